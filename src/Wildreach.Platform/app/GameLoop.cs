@@ -1,0 +1,40 @@
+using Wildreach.Platform.Time;
+
+namespace Wildreach.Platform.App;
+
+/// <summary>
+/// One frame of the game, the same in every host: UI events, fixed steps, Start and Update, timed
+/// callbacks and sequences, animation, LateUpdate, audio bookkeeping, then any scene switch.
+/// The host feeds input before and draws after.
+/// </summary>
+public sealed class GameLoop
+{
+    private readonly PlatformContext _platform;
+
+    public GameLoop(PlatformContext platform) => _platform = platform;
+
+    public void RunFrame(float seconds)
+    {
+        var p = _platform;
+        p.Scenes.AdvanceLoading();
+        int steps = p.Clock.BeginFrame(seconds);
+        var scene = p.Scenes.Active;
+        if (scene != null)
+        {
+            p.Ui.Dispatch(scene, p.Input);
+            for (int i = 0; i < steps; i++)
+            {
+                p.Clock.EnterFixedStep();
+                scene.FixedStep(GameClock.FixedStep);
+                p.Clock.LeaveFixedStep();
+            }
+            scene.RunStartsAndUpdates();
+            scene.RunTimers();
+            scene.RunAnimation(p.Clock.DeltaTime);
+            scene.RunLateUpdates();
+        }
+        p.Audio.Advance(p.Clock.DeltaTime);
+        p.Input.EndFrame();
+        p.Scenes.ApplyPendingSwitch();
+    }
+}

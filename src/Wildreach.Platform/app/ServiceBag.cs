@@ -1,0 +1,14 @@
+namespace Wildreach.Platform.App;
+
+/// <summary>A small typed bag for services a host provides beyond the fixed ones.</summary>
+public sealed class ServiceBag
+{
+    private readonly Dictionary<Type, object> _services = new();
+
+    public void Set<T>(T service) where T : class => _services[typeof(T)] = service;
+
+    public T? Get<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public T Require<T>() where T : class =>
+        Get<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} service has been provided by the host.");
+}

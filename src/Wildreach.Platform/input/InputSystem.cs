@@ -1,0 +1,124 @@
+using System.Numerics;
+
+namespace Wildreach.Platform.Input;
+
+/// <summary>
+/// Named axes and buttons as the game reads them, fed by every device the same way: keyboard,
+/// mouse, gamepad, the on-screen controls and scripts. Edges ("went down this frame") last one frame.
+/// </summary>
+public sealed class InputSystem
+{
+    public const string Horizontal = "Horizontal", Vertical = "Vertical", Jump = "Jump", MouseX = "MouseX", MouseY = "MouseY";
+
+    private readonly bool[] _down = new bool[(int)Key.F12 + 1];
+    private readonly bool[] _pressed = new bool[(int)Key.F12 + 1];
+    private readonly bool[] _released = new bool[(int)Key.F12 + 1];
+    private readonly Dictionary<string, float> _virtualAxes = new();
+    private readonly Dictionary<string, float> _scriptAxes = new();
+    private readonly Dictionary<string, bool> _virtualButtons = new();
+    private readonly Dictionary<string, float> _smoothed = new();
+    private readonly System.Text.StringBuilder _typed = new();
+
+    // ---- keyboard ----
+
+    public bool GetKey(Key key) => _down[(int)key];
+    public bool GetKeyDown(Key key) => _pressed[(int)key];
+    public bool GetKeyUp(Key key) => _released[(int)key];
+
+    /// <summary>The back key (Escape, or a phone's back button) went down this frame.</summary>
+    public bool BackPressed => _pressed[(int)Key.Escape];
+
+    public void SetKey(Key key, bool down)
+    {
+        int i = (int)key;
+        if (_down[i] == down) return;
+        _down[i] = down;
+        if (down) _pressed[i] = true;
+        else _released[i] = true;
+    }
+
+    /// <summary>Text typed this frame, in order, as characters (control keys arrive as keys).</summary>
+    public string TypedText => _typed.ToString();
+    public bool HasTypedText => _typed.Length > 0;
+    public void Type(string text) => _typed.Append(text);
+
+    /// <summary>The system clipboard's text, read when a field pastes (set by the host).</summary>
+    public Func<string>? ClipboardReader { get; set; }
+
+    // ---- pointer (canvas units, 1280×720 reference) ----
+
+    public Vector2 PointerPosition { get; private set; }
+    public bool PointerDown { get; private set; }
+    public bool PointerPressed { get; private set; }
+    public bool PointerReleased { get; private set; }
+    public Vector2 PointerDelta { get; private set; }
+    public float Scroll { get; private set; }
+
+    public void SetPointer(Vector2 position, bool down)
+    {
+        PointerDelta += position - PointerPosition;
+        PointerPosition = position;
+        if (down && !PointerDown) PointerPressed = true;
+        if (!down && PointerDown) PointerReleased = true;
+        PointerDown = down;
+    }
+
+    public void AddScroll(float notches) => Scroll += notches;
+
+    // ---- axes and buttons ----
+
+    /// <summary>Raw axis: keyboard, plus the on-screen controls, plus gamepad and scripts, clamped to [-1, 1].</summary>
+    public float GetAxisRaw(string name)
+    {
+        float v = name switch
+        {
+            Horizontal => Key01(Key.D, Key.Right) - Key01(Key.A, Key.Left),
+            Vertical => Key01(Key.W, Key.Up) - Key01(Key.S, Key.Down),
+            _ => 0f,
+        };
+        if (_virtualAxes.TryGetValue(name, out float vv)) v += vv;
+        if (_scriptAxes.TryGetValue(name, out float sv)) v += sv;
+        return name is MouseX or MouseY ? v : Math.Clamp(v, -1f, 1f);
+    }
+
+    /// <summary>Smoothed axis (the camera's look axes ease toward the raw value).</summary>
+    public float GetAxis(string name) => _smoothed.TryGetValue(name, out float s) ? s : GetAxisRaw(name);
+
+    public bool GetButton(string name)
+    {
+        if (_virtualButtons.TryGetValue(name, out bool b) && b) return true;
+        return name == Jump && GetKey(Key.Space);
+    }
+
+    /// <summary>Written by a device or on-screen control each frame it has a value.</summary>
+    public void SetVirtualAxis(string name, float value) => _virtualAxes[name] = value;
+
+    public void SetVirtualButton(string name, bool held) => _virtualButtons[name] = held;
+
+    /// <summary>Held by a script until changed.</summary>
+    public void SetScriptAxis(string name, float value) => _scriptAxes[name] = value;
+
+    /// <summary>Called by the loop after each frame: clears edges, eases the smoothed axes.</summary>
+    internal void EndFrame()
+    {
+        Array.Clear(_pressed);
+        Array.Clear(_released);
+        _typed.Clear();
+        PointerPressed = PointerReleased = false;
+        PointerDelta = Vector2.Zero;
+        Scroll = 0;
+        Smooth(MouseX);
+        Smooth(MouseY);
+        _virtualAxes[MouseX] = 0f;
+        _virtualAxes[MouseY] = 0f;
+    }
+
+    private void Smooth(string name)
+    {
+        float raw = GetAxisRaw(name);
+        _smoothed.TryGetValue(name, out float s);
+        _smoothed[name] = s + (raw - s) * 0.5f;
+    }
+
+    private float Key01(Key a, Key b) => _down[(int)a] || _down[(int)b] ? 1f : 0f;
+}

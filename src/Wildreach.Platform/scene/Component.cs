@@ -1,0 +1,54 @@
+namespace Wildreach.Platform.Scene;
+
+/// <summary>Anything attached to a <see cref="GameObject"/>.</summary>
+public abstract class Component
+{
+    private GameObject? _gameObject;
+    private bool _awoken;
+
+    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+    public Transform Transform => GameObject.Transform;
+    public Scene Scene => GameObject.Scene;
+    public PlatformContext Platform => GameObject.Scene.Platform;
+    public bool IsAttached => _gameObject != null;
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+
+    internal void Attach(GameObject owner)
+    {
+        if (_gameObject != null) throw new InvalidOperationException($"{GetType().Name} is already attached to '{_gameObject.Name}'.");
+        _gameObject = owner;
+        OnAttached();
+    }
+
+    internal void RunAwake()
+    {
+        if (_awoken) return;
+        _awoken = true;
+        Awake();
+    }
+
+    /// <summary>Called when added to an object, before anything else; for platform components that register themselves.</summary>
+    protected virtual void OnAttached() { }
+
+    /// <summary>Once, when the object is first active in the hierarchy.</summary>
+    protected virtual void Awake() { }
+
+    /// <summary>Whether the component itself is switched on (behaviours can be disabled; others always are).</summary>
+    internal virtual bool EnabledSelf => true;
+
+    /// <summary>The component became active and enabled: colliders join the world, behaviours get OnEnable.</summary>
+    internal virtual void BecomeActive() => OnActivated();
+
+    /// <summary>The component stopped being active and enabled.</summary>
+    internal virtual void BecomeInactive() => OnDeactivated();
+
+    /// <summary>Platform components (colliders, audio sources) join and leave their systems here.</summary>
+    protected virtual void OnActivated() { }
+
+    protected virtual void OnDeactivated() { }
+
+    public bool IsActiveAndEnabled => _gameObject != null && _gameObject.ActiveInHierarchy && EnabledSelf;
+}

@@ -1,0 +1,105 @@
+namespace Wildreach.Platform.Scene;
+
+/// <summary>
+/// The live behaviours of a scene, one list per hook, so a frame never scans objects that have
+/// nothing to do. Iteration goes over a reused snapshot: enabling or disabling inside a tick is safe.
+/// </summary>
+internal sealed class TickLists
+{
+    private readonly List<Behaviour> _update = new(), _fixed = new(), _late = new(), _pendingStart = new();
+    private Behaviour[] _snapshot = new Behaviour[64];
+
+    public void Add(Behaviour b)
+    {
+        if (!b.Started) _pendingStart.Add(b);
+        if (b.Hooks.HasUpdate) Insert(_update, b, ref b.UpdateSlot);
+        if (b.Hooks.HasFixedUpdate) Insert(_fixed, b, ref b.FixedSlot);
+        if (b.Hooks.HasLateUpdate) Insert(_late, b, ref b.LateSlot);
+    }
+
+    public void Remove(Behaviour b)
+    {
+        RemoveAt(_update, ref b.UpdateSlot, static x => ref x.UpdateSlot);
+        RemoveAt(_fixed, ref b.FixedSlot, static x => ref x.FixedSlot);
+        RemoveAt(_late, ref b.LateSlot, static x => ref x.LateSlot);
+    }
+
+    public void RunStarts()
+    {
+        while (_pendingStart.Count > 0)
+        {
+            int n = Snapshot(_pendingStart);
+            _pendingStart.Clear();
+            for (int i = 0; i < n; i++)
+            {
+                var b = _snapshot[i];
+                _snapshot[i] = null!;
+                if (b.Started || !b.IsActiveAndEnabled) continue;
+                b.Started = true;
+                b.Start();
+            }
+        }
+    }
+
+    public void RunUpdates()
+    {
+        int n = Snapshot(_update);
+        for (int i = 0; i < n; i++)
+        {
+            var b = _snapshot[i];
+            _snapshot[i] = null!;
+            if (b.Started && b.UpdateSlot >= 0) b.Update();
+        }
+    }
+
+    public void RunFixedUpdates()
+    {
+        int n = Snapshot(_fixed);
+        for (int i = 0; i < n; i++)
+        {
+            var b = _snapshot[i];
+            _snapshot[i] = null!;
+            if (b.Started && b.FixedSlot >= 0) b.FixedUpdate();
+        }
+    }
+
+    public void RunLateUpdates()
+    {
+        int n = Snapshot(_late);
+        for (int i = 0; i < n; i++)
+        {
+            var b = _snapshot[i];
+            _snapshot[i] = null!;
+            if (b.Started && b.LateSlot >= 0) b.LateUpdate();
+        }
+    }
+
+    public int LiveCount => _update.Count + _fixed.Count + _late.Count;
+
+    private int Snapshot(List<Behaviour> list)
+    {
+        if (_snapshot.Length < list.Count) _snapshot = new Behaviour[Math.Max(list.Count, _snapshot.Length * 2)];
+        list.CopyTo(_snapshot);
+        return list.Count;
+    }
+
+    private static void Insert(List<Behaviour> list, Behaviour b, ref int slot)
+    {
+        if (slot >= 0) return;
+        slot = list.Count;
+        list.Add(b);
+    }
+
+    private delegate ref int SlotOf(Behaviour b);
+
+    private static void RemoveAt(List<Behaviour> list, ref int slot, SlotOf slotOf)
+    {
+        if (slot < 0) return;
+        int last = list.Count - 1;
+        var moved = list[last];
+        list[slot] = moved;
+        slotOf(moved) = slot;
+        list.RemoveAt(last);
+        slot = -1;
+    }
+}

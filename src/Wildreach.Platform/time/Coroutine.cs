@@ -1,0 +1,14 @@
+using System.Collections;
+using Wildreach.Platform.Scene;
+
+namespace Wildreach.Platform.Time;
+
+/// <summary>A running timed sequence. Yield null for the next frame or a <see cref="WaitForSeconds"/>.</summary>
+public sealed class Coroutine
+{
+    internal Behaviour Owner = null!;
+    internal readonly Stack<IEnumerator> Stack = new(2);
+    internal float ResumeAt;
+    internal bool Done;
+    public bool IsRunning => !Done;
+}
