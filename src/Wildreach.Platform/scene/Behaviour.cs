@@ -55,10 +55,15 @@ public abstract class Behaviour : Component
 
     protected virtual void OnEnable() { }
     protected virtual void OnDisable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void LateUpdate() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void LateUpdate() { }
+
+    internal void RunStart() => Start();
+    internal void RunUpdate() => Update();
+    internal void RunFixedUpdate() => FixedUpdate();
+    internal void RunLateUpdate() => LateUpdate();
 
     /// <summary>Another collider entered a trigger on this object, or this object entered a trigger.</summary>
     public virtual void OnTriggerEnter(Collider other) { }

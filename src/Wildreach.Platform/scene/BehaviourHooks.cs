@@ -14,9 +14,9 @@ internal sealed class BehaviourHooks
 
     public static BehaviourHooks For(Type type) => Cache.GetOrAdd(type, static t => new BehaviourHooks
     {
-        HasUpdate = Overrides(t, nameof(Behaviour.Update)),
-        HasFixedUpdate = Overrides(t, nameof(Behaviour.FixedUpdate)),
-        HasLateUpdate = Overrides(t, nameof(Behaviour.LateUpdate)),
+        HasUpdate = Overrides(t, "Update"),
+        HasFixedUpdate = Overrides(t, "FixedUpdate"),
+        HasLateUpdate = Overrides(t, "LateUpdate"),
     });
 
     private static bool Overrides(Type type, string name)

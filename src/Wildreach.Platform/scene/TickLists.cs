@@ -36,7 +36,7 @@ internal sealed class TickLists
                 _snapshot[i] = null!;
                 if (b.Started || !b.IsActiveAndEnabled) continue;
                 b.Started = true;
-                b.Start();
+                b.RunStart();
             }
         }
     }
@@ -48,7 +48,7 @@ internal sealed class TickLists
         {
             var b = _snapshot[i];
             _snapshot[i] = null!;
-            if (b.Started && b.UpdateSlot >= 0) b.Update();
+            if (b.Started && b.UpdateSlot >= 0) b.RunUpdate();
         }
     }
 
@@ -59,7 +59,7 @@ internal sealed class TickLists
         {
             var b = _snapshot[i];
             _snapshot[i] = null!;
-            if (b.Started && b.FixedSlot >= 0) b.FixedUpdate();
+            if (b.Started && b.FixedSlot >= 0) b.RunFixedUpdate();
         }
     }
 
@@ -70,7 +70,7 @@ internal sealed class TickLists
         {
             var b = _snapshot[i];
             _snapshot[i] = null!;
-            if (b.Started && b.LateSlot >= 0) b.LateUpdate();
+            if (b.Started && b.LateSlot >= 0) b.RunLateUpdate();
         }
     }
 

@@ -1,9 +1,232 @@
+using System.Numerics;
 using Wildreach.Platform.Input;
+using Wildreach.Platform.Render;
+using Wildreach.Platform.Scene;
 
 namespace Wildreach.Platform.Ui;
 
-/// <summary>Lays out the screen UI and dispatches pointer and keyboard events to widgets.</summary>
+/// <summary>
+/// Lays out the active canvases against the window, keeps the draw order (canvas sort order, then
+/// the tree depth-first, later siblings on top), and sends pointer and keyboard events to widgets.
+/// </summary>
 public sealed class UiSystem
 {
-    internal void Dispatch(Scene.Scene scene, InputSystem input) { }
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Graphic> _drawList = new();
+    private readonly List<Canvas> _drawCanvas = new();
+    private IPointerHandler? _pressed;
+    private Selectable? _hovered;
+    private InputField? _focused;
+    private bool _layoutDirty = true;
+
+    /// <summary>Window size in pixels; the host sets it each frame.</summary>
+    public Vector2 ScreenSize { get; set; } = Canvas.ReferenceSize;
+
+    /// <summary>The graphics to draw this frame, back to front, with the canvas of each.</summary>
+    public IReadOnlyList<Graphic> DrawList => _drawList;
+    public IReadOnlyList<Canvas> DrawCanvases => _drawCanvas;
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+    public InputField? Focused => _focused;
+
+    /// <summary>Whether the pointer is over a raycast target (the camera pad ignores drags that start on buttons).</summary>
+    public bool PointerOverUi { get; private set; }
+
+    /// <summary>Pixels per canvas unit for the current window (the same for every canvas).</summary>
+    public float Scale => MathF.Max(0.01f, MathF.Min(ScreenSize.X / Canvas.ReferenceSize.X, ScreenSize.Y / Canvas.ReferenceSize.Y));
+
+    public Vector2 ScreenToCanvas(Vector2 pixels) => pixels / Scale;
+
+    internal void AddCanvas(Canvas c)
+    {
+        _canvases.Add(c);
+        _canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+    }
+
+    internal void RemoveCanvas(Canvas c) => _canvases.Remove(c);
+
+    internal void SetFocus(InputField field)
+    {
+        if (_focused != null && _focused != field) _focused.Unfocus();
+        _focused = field;
+    }
+
+    internal void ClearFocus(InputField field)
+    {
+        if (_focused == field) _focused = null;
+    }
+
+    /// <summary>Lays every active canvas out and rebuilds the draw list.</summary>
+    public void Layout()
+    {
+        _drawList.Clear();
+        _drawCanvas.Clear();
+        float scale = Scale;
+        var size = ScreenSize / scale;
+        foreach (var canvas in _canvases)
+        {
+            canvas.Scale = scale;
+            canvas.Size = size;
+            Walk(canvas, canvas.GameObject, new RectF(0, 0, size.X, size.Y), Rgba.White);
+        }
+        _layoutDirty = false;
+    }
+
+    private void Walk(Canvas canvas, GameObject o, RectF parent, Rgba inherited)
+    {
+        var rect = parent;
+        var ui = o.GetComponent<UiRect>();
+        if (ui != null && o.GetComponent<Canvas>() == null)
+        {
+            rect = ui.Compute(parent);
+            ui.Rect = rect;
+        }
+        else if (ui != null) ui.Rect = rect;
+        var g = o.GetComponent<Graphic>();
+        if (g != null)
+        {
+            g.InheritedTint = inherited;
+            _drawList.Add(g);
+            _drawCanvas.Add(canvas);
+        }
+        var sel = o.GetComponent<Selectable>();
+        if (sel != null && !sel.Interactable) inherited *= new Rgba(1, 1, 1, 0.55f);
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            if (child.ActiveSelf) Walk(canvas, child, rect, inherited);
+        }
+    }
+
+    /// <summary>Pointer and keyboard dispatch for one frame.</summary>
+    internal void Dispatch(Scene.Scene scene, InputSystem input)
+    {
+        Layout();
+        var point = input.PointerPosition;
+        var hit = HitTest(point, out var hitGraphic);
+        PointerOverUi = hitGraphic != null;
+        var hoverSel = hit as Selectable;
+        if (hoverSel != _hovered)
+        {
+            if (_hovered != null) { _hovered.IsHovered = false; _hovered.RefreshTint(); }
+            _hovered = hoverSel;
+            if (_hovered != null) { _hovered.IsHovered = true; _hovered.RefreshTint(); }
+        }
+        if (input.PointerPressed)
+        {
+            if (_focused != null && hit != _focused) _focused.Unfocus();
+            _pressed = hit;
+            _pressed?.OnPointerDown(point);
+        }
+        else if (input.PointerDown && _pressed != null && input.PointerDelta != Vector2.Zero)
+        {
+            _pressed.OnDrag(point, input.PointerDelta);
+        }
+        if (input.PointerReleased && _pressed != null)
+        {
+            var was = _pressed;
+            _pressed = null;
+            was.OnPointerUp(point);
+            if (was == hit && was.AcceptsPointer) was.OnPointerClick(point);
+        }
+        if (_focused != null && _focused.IsActiveAndEnabled) _focused.HandleKeys(input);
+        if (_layoutDirty) Layout();
+    }
+
+    /// <summary>The handler under a canvas point, top-most first, and the graphic that was hit.</summary>
+    public IPointerHandler? HitTest(Vector2 point, out Graphic? graphic)
+    {
+        for (int i = _drawList.Count - 1; i >= 0; i--)
+        {
+            var g = _drawList[i];
+            if (!g.RaycastTarget || !g.GameObject.ActiveInHierarchy) continue;
+            bool inside = g is Image img ? img.AcceptsHit(point) : g.Rect.Rect.Contains(point);
+            if (!inside) continue;
+            graphic = g;
+            for (var t = g.Transform; t != null; t = t.Parent)
+            {
+                foreach (var c in t.GameObject.Components)
+                    if (c is IPointerHandler h && (c is not Behaviour b || b.IsActiveAndEnabled))
+                        return h.AcceptsPointer ? h : null;
+            }
+            return null;
+        }
+        graphic = null;
+        return null;
+    }
+
+    // ---- paths and scripted clicks ----
+
+    /// <summary>The names from the canvas down, joined by "/".</summary>
+    public static string PathOf(GameObject o)
+    {
+        var names = new List<string>();
+        for (var t = o.Transform; t != null; t = t.Parent)
+        {
+            names.Add(t.GameObject.Name);
+            if (t.GameObject.GetComponent<Canvas>() != null) break;
+        }
+        names.Reverse();
+        return string.Join("/", names);
+    }
+
+    /// <summary>The shown widget at a path, or null.</summary>
+    public GameObject? FindByPath(string path)
+    {
+        int slash = path.IndexOf('/');
+        string root = slash < 0 ? path : path[..slash];
+        foreach (var canvas in _canvases)
+        {
+            if (canvas.GameObject.Name != root || !canvas.GameObject.ActiveInHierarchy) continue;
+            if (slash < 0) return canvas.GameObject;
+            var found = FindShown(canvas.GameObject, path[(slash + 1)..].Split('/'), 0);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindShown(GameObject o, string[] parts, int index)
+    {
+        foreach (var child in o.Transform.Children)
+        {
+            var c = child.GameObject;
+            if (c.Name != parts[index] || !c.ActiveInHierarchy) continue;
+            if (index == parts.Length - 1) return c;
+            var deeper = FindShown(c, parts, index + 1);
+            if (deeper != null) return deeper;
+        }
+        return null;
+    }
+
+    /// <summary>Clicks a widget as a pointer would (down, up, click at its centre). False when it cannot take it.</summary>
+    public bool Click(GameObject widget)
+    {
+        if (!widget.ActiveInHierarchy) return false;
+        IPointerHandler? handler = null;
+        for (var t = widget.Transform; t != null && handler == null; t = t.Parent)
+            foreach (var c in t.GameObject.Components)
+                if (c is IPointerHandler h) { handler = h; break; }
+        if (handler == null || !handler.AcceptsPointer) return false;
+        var ui = widget.GetComponent<UiRect>();
+        var at = ui?.Rect.Center ?? Vector2.Zero;
+        if (_focused != null && handler != _focused) _focused.Unfocus();
+        handler.OnPointerDown(at);
+        handler.OnPointerUp(at);
+        if (handler.AcceptsPointer) handler.OnPointerClick(at);
+        _layoutDirty = true;
+        return true;
+    }
+
+    /// <summary>The first shown, interactable control whose label reads <paramref name="text"/>.</summary>
+    public GameObject? FindByText(string text)
+    {
+        Layout();
+        foreach (var g in _drawList)
+        {
+            if (g is not Label l || l.Text != text || !g.GameObject.ActiveInHierarchy) continue;
+            var sel = g.GameObject.GetComponentInParent<Selectable>();
+            if (sel != null && sel.Interactable && sel.IsActiveAndEnabled) return sel.GameObject;
+        }
+        return null;
+    }
 }

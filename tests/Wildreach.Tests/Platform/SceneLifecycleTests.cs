@@ -13,8 +13,8 @@ public class SceneLifecycleTests
         protected override void Awake() => Calls.Add("Awake");
         protected override void OnEnable() => Calls.Add("OnEnable");
         protected override void OnDisable() => Calls.Add("OnDisable");
-        protected internal override void Start() => Calls.Add("Start");
-        protected internal override void Update() => Calls.Add("Update");
+        protected override void Start() => Calls.Add("Start");
+        protected override void Update() => Calls.Add("Update");
     }
 
     [Fact]

@@ -1,0 +1,127 @@
+using System.Collections;
+using Wildreach.Platform.Animation;
+using Wildreach.Platform.Audio;
+using Wildreach.Platform.Scene;
+using Wildreach.Platform.Ui;
+
+namespace Wildreach.Game.Core;
+
+/// <summary>
+/// The main menu: the privacy notice once, continue or a new game under a typed name, and the
+/// loading screen while the world builds.
+/// </summary>
+public sealed class MainMenu : Behaviour
+{
+    public const string PrivacyPolicyAddress = "https://wildreach.example/privacy";
+
+    public GameObject continueButton = null!;
+    public InputField field = null!;
+    public Animator? nameAnim;
+    public GameObject erasePanel = null!;
+    public GameObject loading = null!;
+    public GameObject panel = null!;
+    public Label loadingText = null!;
+    public GameObject privacyPanel = null!;
+    public List<AudioClip> musics = new();
+    public AudioClip? open, close, tab;
+    public AudioSource sounder = null!;
+    public Slider loadingSlider = null!;
+
+    private bool _loadingStarted;
+
+    protected override void Start()
+    {
+        Platform.App.TargetFrameRate = 60;
+        sounder = GameObject.RequireComponent<AudioSource>();
+        if (musics.Count > 0)
+        {
+            sounder.Clip = musics[Platform.Random.Range(0, musics.Count)];
+            sounder.Play();
+        }
+        var store = Platform.Settings;
+        if (!store.HasKey("Privacy")) store.SetInt("Privacy", 0);
+        if (store.GetInt("Privacy") == 0)
+        {
+            panel.SetActive(false);
+            privacyPanel.SetActive(true);
+        }
+        if (!store.HasKey("Name")) continueButton.SetActive(false);
+        if (store.HasKey("Sound")) Platform.Audio.MasterVolume = Math.Clamp(store.GetFloat("Sound"), 0f, 1f);
+    }
+
+    protected override void Update()
+    {
+        if (Platform.Input.BackPressed && erasePanel.ActiveSelf)
+        {
+            sounder.PlayOneShot(close);
+            erasePanel.SetActive(false);
+        }
+    }
+
+    public void PrivacyYes()
+    {
+        sounder.PlayOneShot(close);
+        Platform.Settings.SetInt("Privacy", 1);
+        panel.SetActive(true);
+        privacyPanel.SetActive(false);
+    }
+
+    public void PrivacyButton() => Platform.App.OpenAddress(PrivacyPolicyAddress);
+
+    public void Continue()
+    {
+        panel.SetActive(false);
+        loading.SetActive(true);
+        BeginLoading();
+    }
+
+    public void NewGame()
+    {
+        sounder.PlayOneShot(open);
+        erasePanel.SetActive(true);
+        field.Focus();
+    }
+
+    public void NewGameYes()
+    {
+        if (field.Text == "")
+        {
+            sounder.PlayOneShot(tab);
+            nameAnim?.SetTrigger("Warn");
+            return;
+        }
+        SetPrefs();
+        panel.SetActive(false);
+        erasePanel.SetActive(false);
+        loading.SetActive(true);
+        BeginLoading();
+    }
+
+    public void NewGameNo()
+    {
+        sounder.PlayOneShot(close);
+        erasePanel.SetActive(false);
+    }
+
+    public void Exit() => Platform.App.Quit();
+
+    private void SetPrefs() => NewGameSchema.Write(Platform.Settings, field.Text);
+
+    private void BeginLoading()
+    {
+        if (_loadingStarted) return;
+        _loadingStarted = true;
+        StartCoroutine(LoadYourAsyncScene());
+    }
+
+    private IEnumerator LoadYourAsyncScene()
+    {
+        var load = Platform.Scenes.LoadSceneAsync("World");
+        while (!load.IsDone)
+        {
+            loadingSlider.Value = load.Progress;
+            loadingText.Text = "Loading... " + (int)(load.Progress * 100f) + "%";
+            yield return null;
+        }
+    }
+}

@@ -1,0 +1,140 @@
+using System.Globalization;
+using Wildreach.Platform.Audio;
+using Wildreach.Platform.Scene;
+using Wildreach.Platform.Ui;
+
+namespace Wildreach.Game.Core;
+
+/// <summary>
+/// The hub of the game scene: the hero's name, level, experience, gold and gems; the only place
+/// they change. Starts the other managers of its object in a fixed order when it wakes.
+/// </summary>
+public sealed partial class UpgradeManager : Behaviour
+{
+    public string playerName = "";
+    public int level;
+    public int gold;
+    public int gem;
+    public float experience;
+
+    public Label? playerNameText, goldText, gemText, levelText, levelMenuText;
+    public Slider? experienceSlider;
+    public Label? experienceText;
+
+    public readonly int maxLevel = 99;
+    public float neededExperience;
+    public readonly int startingExperience = 50;
+    public readonly int experiencePerLevel = 10;
+
+    public NotificationManager notificationManager = null!;
+    public AudioClip? buySound, equipSound, openSound, closeSound, tabSound;
+    public AudioSource sounder = null!;
+    public GameObject? player;
+
+    protected override void Awake()
+    {
+        sounder = GameObject.RequireComponent<AudioSource>();
+        FindCameraShake();
+        var store = Platform.Settings;
+        playerName = store.GetString("Name");
+        level = SavedValues.Level(store.GetInt("Level"), maxLevel);
+        gold = SavedValues.Balance(store.GetInt("Gold"));
+        gem = SavedValues.Balance(store.GetInt("Gem"));
+        experience = SavedValues.Experience(store.GetFloat("Exp"));
+        ApplyShake(store.GetInt("Shake"));
+        CaptureScreenColours();
+        player = Scene.FindWithTag("Player");
+        FindHero();
+        ApplyMusicSwitches(store.GetInt("Ambiance") == 1, store.GetInt("Action") == 1);
+        if (playerNameText != null) playerNameText.Text = playerName;
+        ShowLevel();
+        neededExperience = NeededExperience(level);
+        if (level >= maxLevel) experience = neededExperience;
+        ShowExperience();
+        if (gemText != null) gemText.Text = Plain(gem);
+        notificationManager = GameObject.RequireComponent<NotificationManager>();
+        FindRewardManagers();
+        InitializeCatalogues();
+        FindPoolManager();
+        ApplyAllStats();
+        if (goldText != null) goldText.Text = Plain(gold);
+    }
+
+    /// <summary>Experience that completes zero-based level <paramref name="l"/>: 50 + 10·l².</summary>
+    public float NeededExperience(int l) => startingExperience + l * l * experiencePerLevel;
+
+    public void AddExperience(int amount)
+    {
+        if (level == maxLevel) return;
+        experience += amount;
+        bool levelled = false;
+        if (experience >= neededExperience)
+        {
+            do
+            {
+                experience -= neededExperience;
+                level++;
+                levelled = true;
+                neededExperience = NeededExperience(level);
+            } while (experience >= neededExperience && level < maxLevel);
+        }
+        if (level == maxLevel) experience = neededExperience;
+        Platform.Settings.SetFloat("Exp", experience);
+        ShowExperience();
+        if (!levelled) return;
+        ShowLevel();
+        RefreshLocks();
+        notificationManager.SendLevelNotification();
+        Platform.Settings.SetInt("Level", level);
+    }
+
+    public void RemoveGold(int i)
+    {
+        gold -= i;
+        Platform.Settings.SetInt("Gold", gold);
+        if (goldText != null) goldText.Text = Plain(gold);
+        RefreshGoldPrices();
+    }
+
+    public void RemoveGem(int i)
+    {
+        gem -= i;
+        Platform.Settings.SetInt("Gem", gem);
+        if (gemText != null) gemText.Text = Plain(gem);
+        RefreshGemPrices();
+    }
+
+    public void PlaySound(AudioClip? a) => sounder.PlayOneShot(a);
+
+    private void ShowLevel()
+    {
+        string shown = Plain(level + 1);
+        if (levelText != null) levelText.Text = shown;
+        if (levelMenuText != null) levelMenuText.Text = shown;
+    }
+
+    private void ShowExperience()
+    {
+        if (experienceText != null)
+            experienceText.Text = MathF.Round(experience).ToString("N0", CultureInfo.CurrentCulture) + "/" +
+                                  MathF.Round(neededExperience).ToString("N0", CultureInfo.CurrentCulture);
+        if (experienceSlider != null) experienceSlider.Value = neededExperience > 0 ? experience / neededExperience : 0f;
+    }
+
+    private static string Plain(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    // Seams filled by the managers that arrive with the world, the catalogues and the music:
+    // each is a partial method, so until its file exists the step is simply absent.
+    partial void FindCameraShake();
+    partial void ApplyShake(int storedShake);
+    partial void CaptureScreenColours();
+    partial void FindHero();
+    partial void ApplyMusicSwitches(bool ambiance, bool action);
+    partial void FindRewardManagers();
+    partial void InitializeCatalogues();
+    partial void FindPoolManager();
+    partial void ApplyAllStats();
+    partial void RefreshLocks();
+    partial void RefreshGoldPrices();
+    partial void RefreshGemPrices();
+}

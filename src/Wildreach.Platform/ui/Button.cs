@@ -1,0 +1,14 @@
+using System.Numerics;
+
+namespace Wildreach.Platform.Ui;
+
+/// <summary>Calls its listeners when clicked while interactable.</summary>
+public sealed class Button : Selectable
+{
+    public UiEvent OnClick { get; } = new();
+
+    /// <summary>Held down by the pointer right now (on-screen attack and jump buttons read this).</summary>
+    public bool IsHeld => IsPressed;
+
+    protected internal override void Click(Vector2 point) => OnClick.Invoke();
+}
