@@ -1,6 +1,72 @@
+using Wildreach.Desktop.Host;
+using Wildreach.Game;
+using Wildreach.Platform;
+using Wildreach.Platform.App;
+
 namespace Wildreach.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public const int BadOptionExitCode = 2;
+
+    public static int Main(string[] args)
+    {
+        LaunchOptions options;
+        try
+        {
+            options = LaunchOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine("wildreach: " + e.Message);
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return BadOptionExitCode;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+
+        AutomationScript? script = null;
+        if (options.ScriptPath != null)
+        {
+            string text;
+            try
+            {
+                text = File.ReadAllText(options.ScriptPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+            {
+                Console.Error.WriteLine($"wildreach: cannot read the script '{options.ScriptPath}': {e.Message}");
+                return BadOptionExitCode;
+            }
+            try
+            {
+                script = AutomationScript.Parse(text);
+            }
+            catch (ScriptException e)
+            {
+                Console.Error.WriteLine($"wildreach: {options.ScriptPath}: {e.Message}");
+                return ScriptRunner.FailureExitCode;
+            }
+        }
+
+        using var save = SaveOpener.Open(options.SavePath, out int? refusedCode);
+        if (save == null) return refusedCode ?? 1;
+
+        var log = new GameLog { Sink = Console.Error.WriteLine };
+        var platform = new PlatformContext(save, options.Seed ?? Environment.TickCount, new SystemAddressOpener(log), log);
+        WildreachGame.Start(platform);
+        var runner = script == null ? null : new ScriptRunner(platform, script, platform.Dump);
+
+        if (options.Headless)
+        {
+            if (options.ScreenshotPath != null) log.Info("--screenshot needs a window; no screenshot in --headless mode.");
+            int code = new HeadlessHost(platform).Run(runner);
+            if (runner?.Failure != null) Console.Error.WriteLine("wildreach: script stopped at " + runner.Failure);
+            return code;
+        }
+        return new WindowHost(platform, runner, options.ScreenshotPath).Run();
+    }
 }

@@ -14,13 +14,14 @@ namespace Wildreach.Platform;
 /// </summary>
 public sealed class PlatformContext
 {
-    public PlatformContext(ISettingsStore settings, int seed = 1, IAddressOpener? opener = null)
+    public PlatformContext(ISettingsStore settings, int seed = 1, IAddressOpener? opener = null, GameLog? log = null)
     {
         Settings = settings;
-        Log = new GameLog();
+        Log = log ?? new GameLog();
         App = new AppServices(opener ?? new RecordingAddressOpener(), Log);
         Random = new GameRandom(seed);
         Scenes = new SceneManager(this);
+        Dump = new StateDump(this);
     }
 
     public GameClock Clock { get; } = new();
@@ -32,6 +33,9 @@ public sealed class PlatformContext
     public AppServices App { get; }
     public GameLog Log { get; }
     public SceneManager Scenes { get; }
+
+    /// <summary>The state dump scripts and tests read; the game adds its sections.</summary>
+    public StateDump Dump { get; }
 
     /// <summary>Per-kind services the game adds (the advert service, for one), looked up by type.</summary>
     public ServiceBag Services { get; } = new();

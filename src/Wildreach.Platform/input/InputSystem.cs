@@ -16,6 +16,8 @@ public sealed class InputSystem
     private readonly Dictionary<string, float> _virtualAxes = new();
     private readonly Dictionary<string, float> _scriptAxes = new();
     private readonly Dictionary<string, bool> _virtualButtons = new();
+    private readonly Dictionary<string, float> _padAxes = new();
+    private readonly Dictionary<string, bool> _padButtons = new();
     private readonly Dictionary<string, float> _smoothed = new();
     private readonly System.Text.StringBuilder _typed = new();
 
@@ -24,6 +26,12 @@ public sealed class InputSystem
     public bool GetKey(Key key) => _down[(int)key];
     public bool GetKeyDown(Key key) => _pressed[(int)key];
     public bool GetKeyUp(Key key) => _released[(int)key];
+
+    /// <summary>A held key repeating (text fields step the caret or delete again).</summary>
+    public void Repeat(Key key)
+    {
+        if (_down[(int)key]) _pressed[(int)key] = true;
+    }
 
     /// <summary>The back key (Escape, or a phone's back button) went down this frame.</summary>
     public bool BackPressed => _pressed[(int)Key.Escape];
@@ -77,6 +85,7 @@ public sealed class InputSystem
             _ => 0f,
         };
         if (_virtualAxes.TryGetValue(name, out float vv)) v += vv;
+        if (_padAxes.TryGetValue(name, out float gv)) v += gv;
         if (_scriptAxes.TryGetValue(name, out float sv)) v += sv;
         return name is MouseX or MouseY ? v : Math.Clamp(v, -1f, 1f);
     }
@@ -87,6 +96,7 @@ public sealed class InputSystem
     public bool GetButton(string name)
     {
         if (_virtualButtons.TryGetValue(name, out bool b) && b) return true;
+        if (_padButtons.TryGetValue(name, out bool pad) && pad) return true;
         return name == Jump && GetKey(Key.Space);
     }
 
@@ -94,6 +104,11 @@ public sealed class InputSystem
     public void SetVirtualAxis(string name, float value) => _virtualAxes[name] = value;
 
     public void SetVirtualButton(string name, bool held) => _virtualButtons[name] = held;
+
+    /// <summary>Written by the host from a connected gamepad.</summary>
+    public void SetGamepadAxis(string name, float value) => _padAxes[name] = value;
+
+    public void SetGamepadButton(string name, bool held) => _padButtons[name] = held;
 
     /// <summary>Held by a script until changed.</summary>
     public void SetScriptAxis(string name, float value) => _scriptAxes[name] = value;

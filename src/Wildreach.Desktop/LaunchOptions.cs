@@ -1,0 +1,59 @@
+using System.Globalization;
+
+namespace Wildreach.Desktop;
+
+/// <summary>The command line: --save PATH, --seed N, --headless, --script FILE, --screenshot FILE, --help.</summary>
+public sealed class LaunchOptions
+{
+    public const string Usage = """
+        Usage: wildreach [options]
+          --save PATH        use the save at PATH (default: $XDG_DATA_HOME/wildreach/save.db or ~/.local/share/wildreach/save.db)
+          --seed N           seed the game's random numbers with the integer N
+          --headless         run without a window or sound (game time advances 1/60 s per frame, as fast as it can)
+          --script FILE      play an automation script (see README); the game quits after its last line
+          --screenshot FILE  write a PNG of the screen when the game quits (after 2 s when no script is given)
+          --help             show this text
+        """;
+
+    public string? SavePath { get; private set; }
+    public int? Seed { get; private set; }
+    public bool Headless { get; private set; }
+    public string? ScriptPath { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public bool Help { get; private set; }
+
+    /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the player.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new ArgumentException($"option {a} needs a value.");
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--save": o.SavePath = NonEmpty(a, Value()); break;
+                case "--seed":
+                    var s = Value();
+                    if (!int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                        throw new ArgumentException($"--seed needs a whole number between {int.MinValue} and {int.MaxValue}, not '{s}'.");
+                    o.Seed = seed;
+                    break;
+                case "--headless": o.Headless = true; break;
+                case "--script": o.ScriptPath = NonEmpty(a, Value()); break;
+                case "--screenshot": o.ScreenshotPath = NonEmpty(a, Value()); break;
+                case "--help" or "-h": o.Help = true; break;
+                default: throw new ArgumentException($"unknown option '{a}'.");
+            }
+        }
+        return o;
+    }
+
+    private static string NonEmpty(string option, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new ArgumentException($"option {option} needs a non-empty value.") : value;
+}

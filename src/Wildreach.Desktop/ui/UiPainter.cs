@@ -1,0 +1,152 @@
+using System.Numerics;
+using Raylib_cs;
+using Wildreach.Platform.Render;
+using Wildreach.Platform.Ui;
+using static Raylib_cs.Raylib;
+using Image = Wildreach.Platform.Ui.Image;
+
+namespace Wildreach.Desktop.Ui;
+
+/// <summary>
+/// Draws the screen UI with raylib, back to front, in window pixels (canvas units × scale), so
+/// text is rasterised at its real size and stays crisp at any window size.
+/// </summary>
+public sealed unsafe class UiPainter : IDisposable
+{
+    private readonly FontSet _fonts = new();
+    private readonly TextLayout _layout = new();
+    private readonly IconPainter _icons = new();
+    private readonly Func<string, Texture2D?> _textures;
+    private float _time;
+
+    public UiPainter(Func<string, Texture2D?> textures) => _textures = textures;
+
+    public void Paint(UiSystem ui, float time)
+    {
+        _time = time;
+        _fonts.ReloadIfWanted();
+        var list = ui.DrawList;
+        float scale = ui.Scale;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var g = list[i];
+            if (!g.GameObject.ActiveInHierarchy) continue;
+            var r = g.Rect.Rect;
+            var px = new Rectangle(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale);
+            switch (g)
+            {
+                case Image img: DrawImage(img, px, scale); break;
+                case Label label: DrawLabel(label, px, scale, ui.Focused); break;
+            }
+        }
+    }
+
+    private void DrawImage(Image img, Rectangle px, float scale)
+    {
+        var color = ToColor(img.DrawColor);
+        if (img.TextureKey.Length > 0 && _textures(img.TextureKey) is { } tex)
+        {
+            DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), px, Vector2.Zero, 0, ToColor(img.StateTint * img.InheritedTint));
+        }
+        else if (color.A > 0)
+        {
+            FillShape(img, px, scale, color);
+        }
+        if (img.OutlineWidth > 0)
+        {
+            var oc = ToColor(img.OutlineColor * img.InheritedTint);
+            if (img.Shape == ImageShape.Circle) DrawRing(Center(px), MathF.Min(px.Width, px.Height) / 2 - img.OutlineWidth * scale, MathF.Min(px.Width, px.Height) / 2, 0, 360, 48, oc);
+            else DrawRectangleRoundedLinesEx(px, Roundness(img, px, scale), 8, img.OutlineWidth * scale, oc);
+        }
+        if (img.Icon.Length > 0) _icons.Draw(img.Icon, px, ToColor(img.IconColor * img.InheritedTint), _time);
+    }
+
+    private static void FillShape(Image img, Rectangle px, float scale, Color color)
+    {
+        var shape = px;
+        if (img.Fill == FillMethod.Horizontal) shape.Width *= Math.Clamp(img.FillAmount, 0, 1);
+        if (img.Fill == FillMethod.Vertical) { float h = px.Height * Math.Clamp(img.FillAmount, 0, 1); shape.Y += px.Height - h; shape.Height = h; }
+        if (img.Fill == FillMethod.Radial)
+        {
+            float amount = Math.Clamp(img.FillAmount, 0, 1);
+            if (amount > 0) DrawCircleSector(Center(px), MathF.Min(px.Width, px.Height) / 2, -90, -90 + 360 * amount, 48, color);
+            return;
+        }
+        if (shape.Width <= 0.5f || shape.Height <= 0.5f) return;
+        if (img.Shape == ImageShape.Circle)
+        {
+            DrawEllipse((int)(px.X + px.Width / 2), (int)(px.Y + px.Height / 2), shape.Width / 2, shape.Height / 2, color);
+            return;
+        }
+        if (img.GradientBottom is { } bottom)
+        {
+            DrawRectangleGradientV((int)shape.X, (int)shape.Y, (int)MathF.Ceiling(shape.Width), (int)MathF.Ceiling(shape.Height), color, ToColor(bottom * img.StateTint * img.InheritedTint));
+            return;
+        }
+        if (img.Shape == ImageShape.Rectangle || img.CornerRadius <= 0) DrawRectangleRec(shape, color);
+        else DrawRectangleRounded(shape, Roundness(img, shape, scale), 8, color);
+    }
+
+    private static float Roundness(Image img, Rectangle px, float scale)
+    {
+        if (img.Shape == ImageShape.Rectangle) return 0;
+        float min = MathF.Min(px.Width, px.Height);
+        return min <= 0 ? 0 : Math.Clamp(img.CornerRadius * scale * 2 / min, 0, 1);
+    }
+
+    private void DrawLabel(Label label, Rectangle px, float scale, InputField? focused)
+    {
+        var color = ToColor(label.DrawColor);
+        if (color.A == 0 && focused?.TextComponent != label) return;
+        var font = _fonts.For(label.Bold);
+        float size = MathF.Max(6, label.FontSize * scale);
+        _fonts.Want(label.Text);
+        bool editing = focused != null && focused.TextComponent == label;
+        var (lines, utf8) = _layout.Lines(label, label.Text, font, size, editing ? 0 : px.Width, label.Wrap, label.Bold);
+        float lineHeight = size * 1.18f;
+        float total = lines.Count * lineHeight;
+        float y = label.VAlign switch
+        {
+            TextVAlign.Top => px.Y,
+            TextVAlign.Bottom => px.Y + px.Height - total,
+            _ => px.Y + (px.Height - total) / 2,
+        };
+        if (editing) BeginScissorMode((int)px.X, (int)px.Y, (int)px.Width + 2, (int)px.Height);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var w = TextLayout.Measure(font, lines[i], size).X;
+            float x = label.Align switch
+            {
+                TextAlign.Left => px.X,
+                TextAlign.Right => px.X + px.Width - w,
+                _ => px.X + (px.Width - w) / 2,
+            };
+            if (editing && w > px.Width - 4) x = px.X + px.Width - 4 - w;
+            var pos = new Vector2(MathF.Round(x), MathF.Round(y + i * lineHeight + (lineHeight - size) / 2));
+            if (label.Shadow) DrawTextEx(font, (sbyte*)utf8[i], pos + new Vector2(0, MathF.Max(1, size / 16)), size, TextLayout.Spacing(size), new Color(0, 0, 0, (int)(color.A * 0.55f)));
+            DrawTextEx(font, (sbyte*)utf8[i], pos, size, TextLayout.Spacing(size), color);
+            if (editing && i == 0) DrawCaret(focused!, font, size, pos, px, w);
+        }
+        if (editing) EndScissorMode();
+    }
+
+    private void DrawCaret(InputField field, Font font, float size, Vector2 pos, Rectangle px, float width)
+    {
+        if ((int)(_time * 2) % 2 == 1) return;
+        var before = field.Text[..Math.Min(field.CaretPosition, field.Text.Length)];
+        float cx = pos.X + (before.Length == field.Text.Length ? width : TextLayout.Measure(font, BidiText.ForDisplay(before), size).X);
+        DrawRectangle((int)cx + 1, (int)(px.Y + px.Height * 0.2f), Math.Max(2, (int)(size / 14)), (int)(px.Height * 0.6f), Color.White);
+    }
+
+    private static Vector2 Center(Rectangle r) => new(r.X + r.Width / 2, r.Y + r.Height / 2);
+
+    public static Color ToColor(Rgba c) => new(
+        (byte)(Math.Clamp(c.R, 0, 1) * 255 + 0.5f), (byte)(Math.Clamp(c.G, 0, 1) * 255 + 0.5f),
+        (byte)(Math.Clamp(c.B, 0, 1) * 255 + 0.5f), (byte)(Math.Clamp(c.A, 0, 1) * 255 + 0.5f));
+
+    public void Dispose()
+    {
+        _layout.Clear();
+        _fonts.Dispose();
+    }
+}

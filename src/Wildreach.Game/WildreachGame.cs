@@ -1,0 +1,17 @@
+using Wildreach.Game.Scenes;
+using Wildreach.Platform;
+
+namespace Wildreach.Game;
+
+/// <summary>Registers the game's scenes and starts at the main menu.</summary>
+public static class WildreachGame
+{
+    public static void Start(PlatformContext platform)
+    {
+        var sounds = new GameSounds();
+        platform.Scenes.Register(StartScene.Name, scene => StartScene.Build(scene, sounds));
+        platform.Scenes.Register(WorldScene.Name, scene => WorldScene.Build(scene, sounds));
+        Core.GameDump.Register(platform);
+        platform.Scenes.LoadScene(StartScene.Name);
+    }
+}

@@ -1,0 +1,92 @@
+using System.Globalization;
+using Wildreach.Platform.Input;
+
+namespace Wildreach.Platform.App;
+
+/// <summary>One line of a script: its number, verb and the rest of the line.</summary>
+public sealed record ScriptCommand(int Line, string Verb, string Argument);
+
+/// <summary>A script that fails: the line and what was wrong.</summary>
+public sealed class ScriptException(int line, string message) : Exception($"line {line}: {message}")
+{
+    public int Line { get; } = line;
+}
+
+/// <summary>
+/// A parsed automation script: one command a line, "#" starts a comment. Every line is checked
+/// before anything runs, so a typo on line 40 fails at once rather than after a long run.
+/// </summary>
+public sealed class AutomationScript
+{
+    public static readonly string[] Verbs = ["click", "click-text", "type", "key", "axis", "wait", "frames", "dump", "screenshot", "quit"];
+
+    private AutomationScript(List<ScriptCommand> commands) => Commands = commands;
+
+    public IReadOnlyList<ScriptCommand> Commands { get; }
+
+    public static AutomationScript Parse(string text)
+    {
+        var list = new List<ScriptCommand>();
+        var lines = text.Replace("\r\n", "\n").Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i].Trim();
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            int space = line.IndexOf(' ');
+            string verb = space < 0 ? line : line[..space];
+            string arg = space < 0 ? "" : line[(space + 1)..].Trim();
+            var cmd = new ScriptCommand(i + 1, verb, arg);
+            Validate(cmd);
+            list.Add(cmd);
+        }
+        return new AutomationScript(list);
+    }
+
+    private static void Validate(ScriptCommand c)
+    {
+        switch (c.Verb)
+        {
+            case "click" or "click-text" or "dump" or "screenshot":
+                if (c.Argument.Length == 0) throw new ScriptException(c.Line, $"'{c.Verb}' needs an argument.");
+                break;
+            case "type" or "quit":
+                break;
+            case "key":
+                ParseKey(c);
+                break;
+            case "axis":
+                ParseAxis(c);
+                break;
+            case "wait":
+                if (!TryNumber(c.Argument, out float s) || s < 0) throw new ScriptException(c.Line, $"'wait' needs a number of seconds, not '{c.Argument}'.");
+                break;
+            case "frames":
+                if (!int.TryParse(c.Argument, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 0)
+                    throw new ScriptException(c.Line, $"'frames' needs a whole number, not '{c.Argument}'.");
+                break;
+            default:
+                throw new ScriptException(c.Line, $"unknown command '{c.Verb}' (known: {string.Join(", ", Verbs)}).");
+        }
+    }
+
+    internal static (string Action, Key Key) ParseKey(ScriptCommand c)
+    {
+        var parts = c.Argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length != 2 || parts[0] is not ("down" or "up" or "press"))
+            throw new ScriptException(c.Line, "'key' needs down, up or press and a key name, e.g. 'key press Space'.");
+        if (!KeyNames.TryParse(parts[1], out var key))
+            throw new ScriptException(c.Line, $"unknown key '{parts[1]}' (letters, digits, Space, Enter, Escape, Backspace, Tab, Left, Right, Up, Down, F1-F12).");
+        return (parts[0], key);
+    }
+
+    internal static (string Name, float Value) ParseAxis(ScriptCommand c)
+    {
+        var parts = c.Argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length != 2 || !TryNumber(parts[1], out float v))
+            throw new ScriptException(c.Line, "'axis' needs a name and a number, e.g. 'axis Vertical 1'.");
+        return (parts[0], v);
+    }
+
+    internal static bool TryNumber(string s, out float v) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && float.IsFinite(v);
+}
