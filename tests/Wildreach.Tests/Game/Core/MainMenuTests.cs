@@ -1,0 +1,121 @@
+using Wildreach.Game.Core;
+using Wildreach.Platform.Input;
+using Wildreach.Platform.Storage;
+using Wildreach.Tests.Support;
+
+namespace Wildreach.Tests.Game.Core;
+
+public class MainMenuTests
+{
+    [Fact]
+    public void FirstLaunch_ShowsPrivacyNoticeAndHidesContinue_UntilAccepted()
+    {
+        using var run = new GameRun();
+        Assert.Equal(0, run.Store.GetInt("Privacy"));
+        Assert.True(run.Store.HasKey("Privacy"));
+        Assert.True(run.IsShown("Menu/PrivacyPanel/Notice/Accept"));
+        Assert.False(run.IsShown("Menu/Panel"));
+        Assert.Equal(1f, run.Platform.Audio.MasterVolume);
+
+        run.Click("Menu/PrivacyPanel/Notice/Accept");
+
+        Assert.Equal(1, run.Store.GetInt("Privacy"));
+        Assert.False(run.IsShown("Menu/PrivacyPanel"));
+        Assert.True(run.IsShown("Menu/Panel/NewGame"));
+        Assert.True(run.IsShown("Menu/Panel/Exit"));
+        Assert.False(run.IsShown("Menu/Panel/Continue"));
+    }
+
+    [Fact]
+    public void FirstFrame_PlaysOneMenuTrackAndSetsFrameRate()
+    {
+        using var run = new GameRun();
+        var menu = run.Find<MainMenu>();
+        Assert.Equal(60, run.Platform.App.TargetFrameRate);
+        if (menu.musics.Count > 0)
+        {
+            Assert.True(menu.sounder.IsPlaying);
+            Assert.Contains(menu.sounder.Clip!, menu.musics);
+        }
+    }
+
+    [Fact]
+    public void StoredName_OffersContinue_AndStoredSoundSetsVolume()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("Privacy", 1);
+        store.SetString("Name", "Ann");
+        store.SetFloat("Sound", 0.25f);
+        using var run = new GameRun(store);
+        Assert.True(run.IsShown("Menu/Panel/Continue"));
+        Assert.Equal(0.25f, run.Platform.Audio.MasterVolume);
+
+        run.Click("Menu/Panel/Continue");
+        run.WaitForScene("World");
+        Assert.Equal("Ann", run.Find<UpgradeManager>().playerName);
+        Assert.Equal(3, store.Snapshot().Count); // continuing writes nothing new
+    }
+
+    [Fact]
+    public void NewGame_WithEmptyName_IsRefusedAndStoreUnchanged()
+    {
+        using var run = new GameRun();
+        run.Click("Menu/PrivacyPanel/Notice/Accept");
+        run.Click("Menu/Panel/NewGame");
+        var before = run.Store.Snapshot();
+        run.Click("Menu/ErasePanel/Dialog/Yes");
+        run.Frames(5);
+
+        Assert.Equal(before, run.Store.Snapshot());
+        Assert.True(run.IsShown("Menu/ErasePanel/Dialog"));
+        Assert.False(run.IsShown("Menu/Loading"));
+    }
+
+    [Fact]
+    public void NewGame_NameOfSpaces_IsAcceptedAsTyped()
+    {
+        using var run = new GameRun();
+        run.StartNewGame("   ");
+        Assert.Equal("   ", run.Store.GetString("Name"));
+    }
+
+    [Fact]
+    public void BackKey_ClosesNewGamePanel_AndNothingElse()
+    {
+        using var run = new GameRun();
+        run.Click("Menu/PrivacyPanel/Notice/Accept");
+        run.Press(Key.Escape);
+        Assert.True(run.IsShown("Menu/Panel/NewGame"));
+
+        run.Click("Menu/Panel/NewGame");
+        Assert.True(run.IsShown("Menu/ErasePanel"));
+        run.Press(Key.Escape);
+        Assert.False(run.IsShown("Menu/ErasePanel"));
+        Assert.True(run.IsShown("Menu/Panel/NewGame"));
+    }
+
+    [Fact]
+    public void Loading_ShowsZeroPercentOnFirstFrame_ThenCountsUpToTheWorld()
+    {
+        using var run = new GameRun();
+        run.Click("Menu/PrivacyPanel/Notice/Accept");
+        run.Click("Menu/Panel/NewGame");
+        run.Type("Ann");
+        run.Platform.Ui.Click(run.Widget("Menu/ErasePanel/Dialog/Yes"));
+        var text = run.Find<MainMenu>().loadingText;
+        Assert.Equal("Loading... 0%", text.Text);
+
+        var seen = new List<int> { 0 };
+        while (run.Platform.Scenes.Active!.Name == "Start")
+        {
+            run.Frames();
+            if (run.Platform.Scenes.Active.Name != "Start") break;
+            Assert.StartsWith("Loading... ", text.Text);
+            Assert.EndsWith("%", text.Text);
+            seen.Add(int.Parse(text.Text["Loading... ".Length..^1]));
+        }
+        Assert.Equal(seen.OrderBy(x => x), seen);
+        Assert.All(seen, p => Assert.InRange(p, 0, 100));
+        Assert.Equal("World", run.Scene.Name);
+    }
+}
