@@ -1,6 +1,29 @@
 namespace Wildreach.Bench;
 
+/// <summary>
+/// Runs the benchmarks and prints each figure with a ratio to its goal. Names on the command line
+/// pick benches; with none, every bench runs (the window ones only when a display is there).
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    private static readonly (string Name, bool NeedsDisplay, Func<IEnumerable<BenchLine>> Run)[] Benches =
+    [
+        ("startup", true, () => StartupBench.Run()),
+    ];
+
+    public static int Main(string[] args)
+    {
+        bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        foreach (var (name, needsDisplay, run) in Benches)
+        {
+            if (args.Length > 0 && !args.Contains(name)) continue;
+            if (needsDisplay && !display)
+            {
+                Console.WriteLine($"{name}: skipped (no display; run under xvfb-run)");
+                continue;
+            }
+            foreach (var line in run()) Console.WriteLine(line);
+        }
+        return 0;
+    }
 }
