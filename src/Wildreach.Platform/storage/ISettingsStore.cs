@@ -1,7 +1,7 @@
 namespace Wildreach.Platform.Storage;
 
-/// <summary>The kind of a stored value.</summary>
-public enum ValueKind { Int, Float, String }
+/// <summary>The kind of a stored value. The numbers are written into save files: never renumber.</summary>
+public enum ValueKind { Int = 0, Float = 1, String = 2 }
 
 /// <summary>
 /// String keys to 32-bit ints, floats or strings. An absent key reads 0, 0.0 or "".
@@ -22,6 +22,12 @@ public interface ISettingsStore : IDisposable
 
     /// <summary>What went wrong while opening, for the player and the log (null when all was well).</summary>
     string? OpenProblem { get; }
+
+    /// <summary>
+    /// Set while writes are failing at the disk (full, read-only): values then live in memory only.
+    /// Null when every value so far is on disk.
+    /// </summary>
+    string? WriteProblem => null;
 }
 
 public readonly record struct StoredValue(string Key, ValueKind Kind, object Value);
