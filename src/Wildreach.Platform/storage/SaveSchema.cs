@@ -20,23 +20,20 @@ internal static class SaveSchema
         "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
 
     /// <summary>
-    /// Checks the file only by reading, so a damaged file is never written to, then creates the table
-    /// in an empty file. Throws <see cref="InvalidDataException"/> (reason as a phrase) for a file that is
-    /// not a Wildreach save; SQLite throws its own NOTADB or CORRUPT error for garbage.
+    /// Checks a save through a read-only connection, so a damaged file is never written to (not even by
+    /// a checkpoint of its WAL). True when the table is there, false for a database without tables.
+    /// Throws <see cref="InvalidDataException"/> (the reason as a phrase) for a file that is not a
+    /// Wildreach save; SQLite throws its own NOTADB or CORRUPT error for garbage.
     /// </summary>
-    public static void Ensure(SqliteConnection connection)
+    public static bool Verify(SqliteConnection readOnly)
     {
-        var check = Strings(connection, "PRAGMA quick_check");
+        var check = Strings(readOnly, "PRAGMA quick_check");
         if (check is not ["ok"]) throw new InvalidDataException($"it is damaged: {check.FirstOrDefault()}");
 
         // A save holds this one table and nothing else; anything more or different was made by another program.
-        var objects = Strings(connection, "SELECT type || ' ' || name || ' ' || ifnull(sql, '') FROM sqlite_schema");
-        if (objects.Count == 0)
-        {
-            Execute(connection, Create);
-            return;
-        }
-        if (objects is [var only] && only == $"table {Table} {Create}") return;
+        var objects = Strings(readOnly, "SELECT type || ' ' || name || ' ' || ifnull(sql, '') FROM sqlite_schema");
+        if (objects.Count == 0) return false;
+        if (objects is [var only] && only == $"table {Table} {Create}") return true;
         throw new InvalidDataException(objects.Any(o => o.StartsWith($"table {Table} ", StringComparison.Ordinal))
             ? "its table has the wrong columns"
             : "it holds the tables of another program");

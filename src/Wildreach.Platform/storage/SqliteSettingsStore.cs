@@ -29,16 +29,20 @@ public sealed class SqliteSettingsStore : ISettingsStore
         Path = path;
         OpenProblem = openProblem;
         _warn = warn;
-        _connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        bool hasTable = false;
+        if (File.Exists(path) && new FileInfo(path).Length > 0)
         {
-            DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false, DefaultTimeout = 2,
-        }.ToString());
+            using var check = Connect(path, SqliteOpenMode.ReadOnly);
+            check.Open();
+            hasTable = SaveSchema.Verify(check);
+        }
+        _connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
             _connection.Open();
-            SaveSchema.Ensure(_connection);
             SaveSchema.Execute(_connection, "PRAGMA journal_mode = WAL");
             SaveSchema.Execute(_connection, "PRAGMA synchronous = NORMAL");
+            if (!hasTable) SaveSchema.Execute(_connection, SaveSchema.Create);
             Load();
             _upsert = _connection.CreateCommand();
             _upsert.CommandText = SaveSchema.Upsert;
@@ -144,6 +148,9 @@ public sealed class SqliteSettingsStore : ISettingsStore
             }
         }
     }
+
+    private static SqliteConnection Connect(string path, SqliteOpenMode mode) =>
+        new(new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false, DefaultTimeout = 2 }.ToString());
 
     private static string Utf8(SqliteDataReader reader, int column) => Encoding.UTF8.GetString(reader.GetFieldValue<byte[]>(column));
 }

@@ -19,7 +19,8 @@ public sealed class SaveFolder : IDisposable
     public string SavePath { get; }
     public List<string> Warnings { get; } = new();
 
-    public ISettingsStore Open(string? path = null) => SettingsStoreFactory.Open(path ?? SavePath, () => Now, Warnings.Add);
+    /// <summary>Opens through the factory; by default names the folder, which puts save.db inside it.</summary>
+    public ISettingsStore Open(string? path = null) => SettingsStoreFactory.Open(path ?? Root, () => Now, Warnings.Add);
 
     public SqliteSettingsStore OpenOnDisk(string? path = null)
     {
