@@ -6,9 +6,10 @@ namespace Wildreach.Bench;
 /// </summary>
 public static class Program
 {
-    private static readonly (string Name, bool NeedsDisplay, Func<IEnumerable<BenchLine>> Run)[] Benches =
+    private static readonly (string Name, bool NeedsDisplay, Func<IEnumerable<string>> Run)[] Benches =
     [
-        ("startup", true, () => StartupBench.Run()),
+        ("store", false, () => [new StoreWriteBench().Run()]),
+        ("startup", true, () => StartupBench.Run().Select(l => l.ToString())),
     ];
 
     public static int Main(string[] args)

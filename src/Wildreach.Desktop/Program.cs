@@ -52,10 +52,11 @@ public static class Program
             }
         }
 
-        using var save = SaveOpener.Open(options.SavePath, out int? refusedCode);
-        if (save == null) return refusedCode ?? 1;
-
         var log = new GameLog { Sink = Console.Error.WriteLine };
+        using var save = SaveOpener.Open(options.SavePath, log.Warn, out int? refusedCode);
+        if (save == null) return refusedCode ?? 1;
+        if (save.OpenProblem != null) log.Warn(save.OpenProblem);
+
         var platform = new PlatformContext(save, options.Seed ?? Environment.TickCount, new SystemAddressOpener(log), log);
         WildreachGame.Start(platform);
         var runner = script == null ? null : new ScriptRunner(platform, script, platform.Dump);

@@ -23,8 +23,8 @@ public static class StartScene
         sky.GradientBottom = Rgba.Hex("#F6C28B");
         sky.RaycastTarget = false;
         Node(canvas, "Hills", r => r.Fill()).AddComponent(new Image { Icon = "menu-hills", Color = Rgba.Clear, IconColor = Rgba.Hex("#2F5D3A") });
-        Text(canvas, "Title", "WILDREACH", r => r.At(V(0.5f, 0.16f), V(0, 0), V(900, 110)), 92, bold: true, shadow: true);
-        Text(canvas, "Subtitle", "Hunt. Grow. Roam the wild.", r => r.At(V(0.5f, 0.16f), V(0, 78), V(900, 40)), 28, color: UiPalette.Text.WithAlpha(0.85f), shadow: true);
+        Text(canvas, "Title", "WILDREACH", r => r.At(V(0.5f, 0.12f), V(0, 0), V(900, 110)), 92, bold: true, shadow: true);
+        Text(canvas, "Subtitle", "Hunt. Grow. Roam the wild.", r => r.At(V(0.5f, 0.12f), V(0, 70), V(900, 40)), 28, color: UiPalette.Text.WithAlpha(0.85f), shadow: true);
 
         var menu = root.AddComponent<MainMenu>();
         var panel = Panel(canvas, "Panel", r => r.At(V(0.5f, 0.62f), V(0, 0), V(420, 300)), UiPalette.Panel).GameObject;
@@ -64,7 +64,6 @@ public static class StartScene
             var banner = Panel(canvas, "SaveProblem", r => r.At(V(0.5f, 1f), V(0, -16), V(1100, 84), V(0.5f, 1f)), UiPalette.Warning.WithAlpha(0.92f)).GameObject;
             var msg = Text(banner, "Text", problem, r => r.Fill(12), 19, TextAlign.Center, Rgba.Black);
             msg.Wrap = true;
-            scene.Platform.Log.Warn(problem);
         }
 
         menu.continueButton = cont.GameObject;
