@@ -1,0 +1,131 @@
+namespace Wildreach.Platform.Animation;
+
+/// <summary>
+/// One frame of an animator: advance the playing state (and the one fading out), fire the playing
+/// state's events, take at most one transition, then pose the parts. Events come only from the
+/// state being faded into: the outgoing state of a cross-fade goes quiet, so a swing cut short
+/// never lands its hit.
+/// </summary>
+public sealed partial class Animator
+{
+    /// <summary>A frame that jumps more loops than this fires only the last ones' events.</summary>
+    private const int MaxLoopsPerFrame = 16;
+
+    private PartPose[] _out = [], _from = [], _to = [], _scratch = [];
+
+    internal void Step(float dt)
+    {
+        var controller = _controller;
+        if (controller == null || _current.State == null) return;
+        if (!_binding.IsBound) _binding.Bind(GameObject, controller, Platform.Log);
+        float scaled = float.IsFinite(dt * Speed) ? MathF.Max(0f, dt * MathF.Max(0f, Speed)) : 0f;
+        Advance(ref _current, scaled);
+        if (_fading)
+        {
+            if (!_sourceFrozen) Advance(ref _source, scaled);
+            _fadeElapsed += scaled;
+            if (_fadeElapsed >= _fadeDuration) _fading = false;
+        }
+        FireEvents();
+        TakeTransition(controller);
+        Pose();
+    }
+
+    private void Advance(ref Playback p, float seconds)
+    {
+        var s = p.State!;
+        float rate = s.Speed * (s.SpeedSlot >= 0 ? _values[s.SpeedSlot] : 1f);
+        if (!(rate > 0f)) rate = 0f;
+        p.Previous = p.Time;
+        p.Time += seconds * rate / s.LengthAt(s.Pick(_values));
+    }
+
+    private void FireEvents()
+    {
+        var s = _current.State!;
+        double from = _current.Previous, to = _current.Time;
+        if (!(to > from)) return;
+        var clip = s.Clips[s.Pick(_values).Dominant];
+        var events = clip.Events;
+        if (events.Length == 0) return;
+        int generation = _generation;
+        if (s.Loop)
+        {
+            double last = Math.Floor(to);
+            for (double k = Math.Max(Math.Floor(from), last - MaxLoopsPerFrame); k <= last; k++)
+                for (int i = 0; i < events.Length; i++)
+                {
+                    double at = k + events[i].Phase;
+                    if (at < from || at >= to) continue;
+                    _receivers.Fire(GameObject, _controller!, events[i], clip.EventSlots[i]);
+                    if (generation != _generation) return;
+                }
+            return;
+        }
+        if (from >= 1.0) return;
+        double end = to >= 1.0 ? double.PositiveInfinity : to;
+        for (int i = 0; i < events.Length; i++)
+        {
+            if (events[i].Phase < from || events[i].Phase >= end) continue;
+            _receivers.Fire(GameObject, _controller!, events[i], clip.EventSlots[i]);
+            if (generation != _generation) return;
+        }
+    }
+
+    private void TakeTransition(AnimatorController controller)
+    {
+        var any = controller.AnyState.Transitions;
+        for (int i = 0; i < any.Count; i++)
+        {
+            var t = any[i];
+            if (t.Destination == _current.State && !t.CanTransitionToSelf) continue;
+            if (t.Passes(_values)) { Take(t); return; }
+        }
+        if (_fading) return;
+        var own = _current.State!.Transitions;
+        for (int i = 0; i < own.Count; i++)
+        {
+            var t = own[i];
+            if ((!t.HasExitTime || ReachedExit(t.ExitTime)) && t.Passes(_values)) { Take(t); return; }
+        }
+    }
+
+    private void Take(AnimatorTransition t)
+    {
+        t.ConsumeTriggers(_values);
+        Enter(t.Destination, t.Duration);
+    }
+
+    /// <summary>On a loop an exit time below 1 recurs: it is reached when this frame passed it in any loop.</summary>
+    private bool ReachedExit(float exit)
+    {
+        if (!_current.State!.Loop || exit >= 1f) return _current.Time >= exit;
+        return Math.Ceiling(_current.Time - exit) > Math.Max(0.0, Math.Ceiling(_current.Previous - exit));
+    }
+
+    private void Pose()
+    {
+        if (!_fading) Sample(_current, _out);
+        else
+        {
+            if (_sourceFrozen) Array.Copy(_from, _out, _out.Length);
+            else Sample(_source, _out);
+            Sample(_current, _to);
+            PartPose.Blend(_out, _to, _fadeElapsed / _fadeDuration);
+        }
+        _binding.Apply(_out);
+    }
+
+    private void Sample(in Playback p, PartPose[] into)
+    {
+        var s = p.State!;
+        var pick = s.Pick(_values);
+        float phase = s.PhaseAt(p.Time);
+        PartPose.SetIdentity(into);
+        s.Clips[pick.A].Compose(into, phase);
+        if (pick.T <= 0f) return;
+        PartPose.SetIdentity(_scratch);
+        s.Clips[pick.B].Compose(_scratch, phase);
+        PartPose.Blend(into, _scratch, pick.T);
+    }
+}
