@@ -46,6 +46,16 @@ public class AnimationEventTests
     }
 
     [Theory]
+    [InlineData(0.06f, 5, 3)]
+    [InlineData(0.125f, 4, 4)]
+    public void LoopEvent_AtTimeZero_FiresOnEntryAndAtEachLoopStart(float step, int frames, int expected)
+    {
+        var (f, _, ears) = Play(new ClipBuilder("Tick", 0.125f).Event(0f, "Ping").Build(), loop: true);
+        for (int i = 0; i < frames; i++) f.Loop.RunFrame(step);
+        Assert.Equal(expected, ears.Heard.Count);
+    }
+
+    [Theory]
     [InlineData(0.1f, 10)]
     [InlineData(1f / 3f, 3)]
     public void ClipEvents_OnAClipThatEnds_FireOnceIncludingThoseAtItsStartAndEnd(float step, int frames)
