@@ -2,7 +2,8 @@ namespace Wildreach.Platform.Animation;
 
 /// <summary>
 /// A state of a controller: one clip, or a 1D blend of clips by a float parameter (idle, walk, run
-/// by "Forward"). Blended clips share one phase; a loop lasts the blend of their lengths.
+/// by "Forward"). Blended clips share one phase; a loop lasts the blend of their lengths; events
+/// come from the heavier of the two clips in play, so footsteps never double.
 /// </summary>
 public sealed class AnimatorState
 {

@@ -4,7 +4,8 @@ namespace Wildreach.Platform.Animation;
 
 /// <summary>
 /// Authors a clip in code: <c>new ClipBuilder("Walk", 0.8f).Rotate("LegL", Vector3.UnitX, Curve.Sine(30)).Build()</c>.
-/// Curves take the clip's phase (0..1); events take seconds. The part <see cref="Root"/> is the
+/// Curves take the clip's phase (0..1); events take seconds. Several rotations of one part apply in
+/// the order written (Euler angles as three channels). The part <see cref="Root"/> is the
 /// animator's own object (a UI widget shaking, a body bobbing).
 /// </summary>
 public sealed class ClipBuilder
