@@ -123,24 +123,19 @@ public class AnimatorPoseTests
     }
 
     [Fact]
-    public void Shake_OnAWidgetsOwnTransform_OffsetsItThenReturnsToRest()
+    public void WidgetShake_OnItsTrigger_OffsetsTheWidgetThenReturnsItToRest()
     {
-        var c = new AnimatorController("NameField");
-        c.AddTrigger("Warn");
-        var still = c.AddState("Still", new ClipBuilder("Still", 1f).Build());
-        var shake = c.AddState("Shake", new ClipBuilder("Shake", 0.3f)
-            .Move(ClipBuilder.Root, Vector3.UnitX, Curve.Keys((0f, 0f), (0.25f, 8f), (0.5f, -8f), (0.75f, 4f), (1f, 0f))).Build(), loop: false);
-        c.AnyState.AddTransition(shake).When("Warn", ConditionMode.Trigger).AllowSelf().Fade(0f);
-        shake.AddTransition(still).AtExitTime(1f).Fade(0f);
         var f = new AnimationFixture();
         var field = f.Scene.CreateObject("NameField");
         var a = field.AddComponent<Animator>();
-        a.Controller = c;
+        a.Controller = WidgetShake.Build("Warn", distance: 8f, seconds: 0.3f);
         f.Run(0.1f, 0.05f);
+        Assert.Equal(Vector3.Zero, field.Transform.LocalPosition);
         a.SetTrigger("Warn");
         f.Loop.RunFrame(0.02f);
-        f.Loop.RunFrame(0.075f);
+        f.Loop.RunFrame(0.06f);
         Assert.Equal(8f, field.Transform.LocalPosition.X, 1e-3f);
+        Assert.Equal(0f, field.Transform.LocalPosition.Y);
         f.Run(0.5f, 0.05f);
         Assert.True(a.IsInState("Still"));
         Assert.Equal(Vector3.Zero, field.Transform.LocalPosition);
