@@ -9,6 +9,7 @@ public static class Program
     private static readonly (string Name, bool NeedsDisplay, Func<IEnumerable<string>> Run)[] Benches =
     [
         ("store", false, () => [new StoreWriteBench().Run()]),
+        ("animation", false, () => [AnimationBench.Run()]),
         ("startup", true, () => StartupBench.Run().Select(l => l.ToString())),
     ];
 

@@ -37,7 +37,7 @@ public static class StartScene
         Text(dialog, "Title", "New Game", r => r.At(V(0.5f, 0f), V(0, 22), V(560, 44), V(0.5f, 0f)), 34, bold: true);
         Text(dialog, "Hint", "Name your hero. A new game replaces the saved one.", r => r.At(V(0.5f, 0f), V(0, 72), V(560, 30), V(0.5f, 0f)), 21, color: UiPalette.TextDim);
         var field = Field(dialog, "NameField", "Hero name", r => r.At(V(0.5f, 0f), V(0, 120), V(520, 64), V(0.5f, 0f)), 24);
-        var warn = field.GameObject.AddComponent<Platform.Animation.Animator>();
+        var warn = field.GameObject.AddComponent(new Platform.Animation.Animator { Controller = Platform.Animation.WidgetShake.Build() });
         Button(dialog, "Yes", "Start", r => r.At(V(0.5f, 1f), V(135, -28), V(240, 62), V(0.5f, 1f)), menu.NewGameYes, UiPalette.Accent);
         Button(dialog, "No", "Cancel", r => r.At(V(0.5f, 1f), V(-135, -28), V(240, 62), V(0.5f, 1f)), menu.NewGameNo);
         erase.SetActive(false);

@@ -63,9 +63,17 @@ public class MainMenuTests
         run.Click("Menu/PrivacyPanel/Notice/Accept");
         run.Click("Menu/Panel/NewGame");
         var before = run.Store.Snapshot();
+        var field = run.Find<MainMenu>().field.Transform;
         run.Click("Menu/ErasePanel/Dialog/Yes");
-        run.Frames(5);
+        float furthest = 0;
+        for (int i = 0; i < 20; i++)
+        {
+            run.Frames();
+            furthest = MathF.Max(furthest, MathF.Abs(field.LocalPosition.X));
+        }
 
+        Assert.True(furthest > 2f, "the name field did not shake");
+        Assert.Equal(0f, field.LocalPosition.X, 3);
         Assert.Equal(before, run.Store.Snapshot());
         Assert.True(run.IsShown("Menu/ErasePanel/Dialog"));
         Assert.False(run.IsShown("Menu/Loading"));
