@@ -15,6 +15,7 @@ public sealed class CharacterMotor : Component
     private const float Skin = 0.01f;
     private const float StopSpeed = 1f;
     private const float StepUpSpeed = 4f;
+    private const float GroundTolerance = 0.06f;
 
     private Rigidbody? _body;
     private CapsuleCollider? _capsule;
@@ -22,6 +23,7 @@ public sealed class CharacterMotor : Component
     private float _gap = float.MaxValue;
     private bool _probeHit;
     private float? _gravity;
+    private Vector3 _push;
 
     /// <summary>Lateral speed never exceeds this, whatever pushes the character.</summary>
     public float MaxLateralSpeed { get; set; } = 20f;
@@ -84,7 +86,8 @@ public sealed class CharacterMotor : Component
         maxDesiredSpeed = NonNegative(maxDesiredSpeed);
         acceleration = NonNegative(acceleration);
         _suspended = MathF.Max(_suspended - dt, 0f);
-        var v = body.Velocity;
+        var v = body.Velocity + _push * dt;
+        _push = Vector3.Zero;
         Probe(v, dt);
 
         var ground = IsOnGround ? GroundVelocity : Vector3.Zero;
@@ -146,9 +149,13 @@ public sealed class CharacterMotor : Component
         GroundVelocity = Vector3.Zero;
     }
 
-    /// <summary>A push for the coming step: an acceleration (mass ignored) or a force.</summary>
-    public void ApplyForce(Vector3 force, bool accelerationMode = true) =>
-        Body.AddForce(force, accelerationMode ? ForceMode.Acceleration : ForceMode.Force);
+    /// <summary>A push for the next <see cref="Move"/>: an acceleration (mass ignored) or a force. It goes through
+    /// the same friction and speed cap as walking.</summary>
+    public void ApplyForce(Vector3 force, bool accelerationMode = true)
+    {
+        force = Finite(force);
+        _push += accelerationMode ? force : force / Body.Mass;
+    }
 
     private float Vertical(Vector3 v, Vector3 lateral, Vector3 ground, float dt)
     {
@@ -178,8 +185,6 @@ public sealed class CharacterMotor : Component
         if (rise <= 0.02f || rise > StepHeight || hit.Normal.Y < MathF.Cos(MaxSlopeDegrees * Angles.Deg2Rad)) return float.MinValue;
         return MathF.Min(rise / dt, StepUpSpeed);
     }
-
-    private const float GroundTolerance = 0.06f;
 
     private void Probe(Vector3 v, float dt)
     {

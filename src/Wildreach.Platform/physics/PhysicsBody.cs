@@ -95,7 +95,7 @@ internal sealed class PhysicsBody
             else body.BeginCollide -= ClearFriction;
             _frictionHooked = frictionless;
         }
-        body.Damping = frictionless ? (0f, 0f) : (0.002f, 0.005f);
+        body.Damping = (0f, frictionless ? 0f : 0.005f);
         UpdateMass();
     }
 
