@@ -1,9 +1,75 @@
+using System.Numerics;
 using Wildreach.Platform.Scene;
 
 namespace Wildreach.Platform.Physics;
 
-/// <summary>A collision or trigger shape on an object.</summary>
+/// <summary>
+/// A collision or trigger shape on an object. It joins its scene's <see cref="PhysicsWorld"/> while active and
+/// enabled and leaves it when switched off, so a pooled creature costs nothing while parked. Its layer is its
+/// object's <see cref="GameObject.Layer"/>.
+/// </summary>
 public abstract class Collider : Component
 {
-    public bool IsTrigger { get; set; }
+    private bool _enabled = true;
+    private bool _isTrigger;
+    private Vector3 _center;
+
+    /// <summary>A trigger reports overlaps (OnTriggerEnter / OnTriggerExit) and pushes nothing.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set { if (_isTrigger != value) { _isTrigger = value; Rejoin(); } }
+    }
+
+    /// <summary>The shape's centre in the object's local axes.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set { if (_center != value) { _center = value; Reshape(); } }
+    }
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (!IsAttached || !GameObject.ActiveInHierarchy || !Scene.IsLive) return;
+            if (value) BecomeActive();
+            else BecomeInactive();
+        }
+    }
+
+    public int Layer => GameObject.Layer;
+    public Rigidbody? AttachedRigidbody => GetComponent<Rigidbody>();
+
+    internal override bool EnabledSelf => _enabled;
+
+    /// <summary>The world this collider is in, or null while it is switched off.</summary>
+    internal PhysicsWorld? World { get; set; }
+
+    /// <summary>Joining order within the world; sorts trigger events deterministically.</summary>
+    internal int Id { get; set; }
+
+    /// <summary>The layer it joined with; a change of the object's layer makes it rejoin.</summary>
+    internal int JoinedLayer { get; set; }
+
+    internal abstract void Join(PhysicsWorld world);
+    internal abstract void Leave(PhysicsWorld world);
+
+    protected override void OnActivated() => PhysicsWorld.Of(Scene).Add(this);
+    protected override void OnDeactivated() => World?.Remove(this);
+
+    /// <summary>Called when the shape's size or centre changed: rebuild and rejoin.</summary>
+    private protected virtual void Reshape() => Rejoin();
+
+    /// <summary>Leaves and joins again so a changed shape, layer or body kind takes effect.</summary>
+    internal void Rejoin()
+    {
+        var world = World;
+        if (world == null) return;
+        world.Remove(this);
+        world.Add(this);
+    }
 }

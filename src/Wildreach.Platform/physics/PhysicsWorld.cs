@@ -1,0 +1,213 @@
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+using System.Numerics;
+using Wildreach.Platform.Scene;
+
+namespace Wildreach.Platform.Physics;
+
+/// <summary>
+/// A scene's physics: its colliders and bodies, one fixed step per game fixed step (after the behaviours'
+/// FixedUpdate), trigger events after each step, and layer-masked queries. Single-threaded by design: the
+/// game reads and changes it between steps only.
+/// </summary>
+public sealed partial class PhysicsWorld : ISceneSystem
+{
+    private readonly Dictionary<GameObject, PhysicsBody> _bodyOf = new();
+    private readonly List<PhysicsBody> _bodies = new();
+    private readonly List<TriggerVolume> _triggers = new();
+    private readonly List<TerrainCollider> _terrains = new();
+    private readonly List<Collider> _relayered = new();
+    private readonly TriggerEvents _events = new();
+    private int _nextId = 1;
+    private bool _disposed;
+
+    public PhysicsWorld(CollisionMatrix? matrix = null)
+    {
+        Matrix = matrix ?? PhysicsLayers.DefaultMatrix.Clone();
+        Jitter = new World();
+        Jitter.DynamicTree.Filter = PairFilter;
+        Jitter.BroadPhaseFilter = _events;
+        Jitter.SubstepCount = 2;
+        Jitter.SolverIterations = (6, 2);
+        _rayPre = RayAccepts;
+        _sweepPre = SweepAccepts;
+    }
+
+    /// <summary>The scene's world, made on first use.</summary>
+    public static PhysicsWorld Of(Scene.Scene scene) => scene.GetSystem<PhysicsWorld>() ?? scene.AddSystem(new PhysicsWorld());
+
+    /// <summary>Which layers meet in this world. Change it before colliders join: pairs already found keep their verdict.</summary>
+    public CollisionMatrix Matrix { get; }
+
+    public Vector3 Gravity { get => Jitter.Gravity; set => Jitter.Gravity = value; }
+
+    /// <summary>Steps taken so far.</summary>
+    public int StepCount { get; private set; }
+
+    public int BodyCount => _bodies.Count;
+    public int TriggerCount => _triggers.Count;
+
+    /// <summary>Trigger pairs overlapping after the last step.</summary>
+    public int TriggerOverlapCount => _events.OverlapCount;
+
+    internal World Jitter { get; }
+
+    public void FixedStep(float dt)
+    {
+        if (_disposed || !(dt > 0f)) return;
+        StepCount++;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            b.PreStep(dt);
+            if (b.Owner.Layer != FirstLayer(b)) QueueRelayer(b.Owner);
+        }
+        for (int i = 0; i < _triggers.Count; i++)
+            if (_triggers[i].Sync(dt)) _relayered.Add(_triggers[i].Owner);
+        ApplyLayerChanges();
+        TouchTerrain(dt);
+        Jitter.Step(dt, multiThread: false);
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].PostStep();
+        _events.Dispatch();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Jitter.Dispose();
+    }
+
+    // ---- membership (called by colliders and rigidbodies) ----
+
+    internal void Add(Collider c)
+    {
+        if (_disposed || c.World != null) return;
+        if (c.Id == 0) c.Id = _nextId++;
+        c.World = this;
+        c.JoinedLayer = c.GameObject.Layer;
+        c.Join(this);
+    }
+
+    internal void Remove(Collider c)
+    {
+        if (c.World != this) return;
+        if (!_disposed) c.Leave(this);
+        c.World = null;
+    }
+
+    internal void AddSolid(PrimitiveCollider c, ColliderShape shape)
+    {
+        if (!_bodyOf.TryGetValue(c.GameObject, out var body))
+        {
+            body = new PhysicsBody(Jitter, c.GameObject);
+            _bodyOf.Add(c.GameObject, body);
+        }
+        body.Add(shape, c.Reach);
+        if (body.Slot < 0)
+        {
+            body.Slot = _bodies.Count;
+            _bodies.Add(body);
+        }
+    }
+
+    internal void RemoveSolid(PrimitiveCollider c, ColliderShape shape)
+    {
+        if (!_bodyOf.TryGetValue(c.GameObject, out var body)) return;
+        body.Remove(shape);
+        if (!body.IsEmpty) return;
+        _bodyOf.Remove(c.GameObject);
+        SwapRemove(_bodies, body.Slot, static (b, slot) => b.Slot = slot);
+        body.Slot = -1;
+    }
+
+    internal void AddTrigger(TriggerVolume t)
+    {
+        t.Reset();
+        t.Sync(0f);
+        Jitter.DynamicTree.AddProxy(t, active: true);
+        t.Slot = _triggers.Count;
+        _triggers.Add(t);
+    }
+
+    internal void RemoveTrigger(TriggerVolume t)
+    {
+        Jitter.DynamicTree.RemoveProxy(t);
+        SwapRemove(_triggers, t.Slot, static (x, slot) => x.Slot = slot);
+        t.Slot = -1;
+    }
+
+    internal void AddTerrain(TerrainCollider t) => _terrains.Add(t);
+    internal void RemoveTerrain(TerrainCollider t) => _terrains.Remove(t);
+
+    /// <summary>A Rigidbody came or went: the object's body changes kind.</summary>
+    internal void RefreshBody(GameObject owner)
+    {
+        if (_bodyOf.TryGetValue(owner, out var body)) body.Configure();
+    }
+
+    // ---- per step ----
+
+    /// <summary>Layer 0..31 matrix plus two rules: nothing meets itself, and fixed bodies never pair with each other.</summary>
+    private bool PairFilter(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        if (a is not IColliderProxy pa || b is not IColliderProxy pb) return true;
+        var ca = pa.Owner;
+        var cb = pb.Owner;
+        if (ca.GameObject == cb.GameObject) return false;
+        if (pa.IsFixed && pb.IsFixed) return false;
+        return Matrix.Collides(ca.JoinedLayer, cb.JoinedLayer);
+    }
+
+    /// <summary>Dynamic bodies get terrain triangles under and ahead of them.</summary>
+    private void TouchTerrain(float dt)
+    {
+        if (_terrains.Count == 0) return;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (b.Kind != Jitter2.Dynamics.MotionType.Dynamic) continue;
+            var p = (Vector3)b.Body!.Position;
+            var v = (Vector3)b.Body.Velocity;
+            float reach = b.Reach + 0.5f;
+            var ext = new Vector3(reach) + Vector3.Abs(v) * (2f * dt);
+            var box = new JBoundingBox(p - ext, p + ext);
+            foreach (var t in _terrains)
+                if (Matrix.Collides(t.JoinedLayer, b.Owner.Layer)) t.Touch(box, StepCount);
+        }
+        foreach (var t in _terrains) t.Prune(StepCount);
+    }
+
+    private int FirstLayer(PhysicsBody b)
+    {
+        var shapes = b.Body!.Shapes;
+        return shapes.Count > 0 && shapes[0] is ColliderShape s ? s.Owner.JoinedLayer : b.Owner.Layer;
+    }
+
+    private void QueueRelayer(GameObject owner)
+    {
+        var components = owner.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is PrimitiveCollider { IsTrigger: false } c && c.World == this) _relayered.Add(c);
+    }
+
+    private void ApplyLayerChanges()
+    {
+        if (_relayered.Count == 0) return;
+        foreach (var c in _relayered) c.Rejoin();
+        _relayered.Clear();
+    }
+
+    private static void SwapRemove<T>(List<T> list, int slot, Action<T, int> setSlot)
+    {
+        int last = list.Count - 1;
+        if (slot < 0 || slot > last) return;
+        if (slot != last)
+        {
+            list[slot] = list[last];
+            setSlot(list[slot], slot);
+        }
+        list.RemoveAt(last);
+    }
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Wildreach.Platform.Physics;
+using Wildreach.Platform.Scene;
+
+namespace Wildreach.Tests.Platform.Physics;
+
+public class TriggerTests
+{
+    private static (PhysicsFixture f, GameObject zone, GameObject walker) ZoneAndWalker(bool walkerIsTrigger = false, int walkerLayer = PhysicsLayers.Creature)
+    {
+        GameObject zone = null!, walker = null!;
+        var f = PhysicsFixture.Build(s =>
+        {
+            zone = PhysicsFixture.Object(s, "Zone", Vector3.Zero, PhysicsLayers.Trigger);
+            zone.AddComponent<SphereCollider>().IsTrigger = true;
+            zone.GetComponent<SphereCollider>()!.Radius = 1.5f;
+            zone.AddComponent<TriggerLog>();
+            walker = PhysicsFixture.Object(s, "Walker", new Vector3(-6, 0, 0), walkerLayer);
+            var box = walker.AddComponent<BoxCollider>();
+            box.IsTrigger = walkerIsTrigger;
+            walker.AddComponent<Rigidbody>().IsKinematic = true;
+            walker.AddComponent<TriggerLog>();
+        });
+        return (f, zone, walker);
+    }
+
+    private static void Walk(PhysicsFixture f, GameObject o, Vector3 to, int steps)
+    {
+        var from = o.Transform.Position;
+        for (int i = 1; i <= steps; i++)
+        {
+            o.Transform.Position = Vector3.Lerp(from, to, i / (float)steps);
+            f.Step();
+        }
+        f.Step(2);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void KinematicBody_PassingThroughTrigger_BothObjectsGetOneEnterThenOneExit(bool walkerIsTrigger)
+    {
+        var (f, zone, walker) = ZoneAndWalker(walkerIsTrigger);
+        Walk(f, walker, new Vector3(6, 0, 0), 60);
+        Assert.Equal(["enter Walker", "exit Walker"], zone.GetComponent<TriggerLog>()!.Events);
+        Assert.Equal(["enter Zone", "exit Zone"], walker.GetComponent<TriggerLog>()!.Events);
+    }
+
+    [Fact]
+    public void KinematicTriggers_MovingThroughEachOther_ReportTheOverlapWhileItLasts()
+    {
+        GameObject a = null!, b = null!;
+        var f = PhysicsFixture.Build(s =>
+        {
+            foreach (var (name, x) in new[] { ("A", -5f), ("B", 5f) })
+            {
+                var o = PhysicsFixture.Object(s, name, new Vector3(x, 0, 0));
+                var c = o.AddComponent<SphereCollider>();
+                c.IsTrigger = true;
+                o.AddComponent<Rigidbody>().IsKinematic = true;
+                o.AddComponent<TriggerLog>();
+                if (name == "A") a = o; else b = o;
+            }
+        });
+        for (int i = 1; i <= 50; i++)
+        {
+            a.Transform.Position = new Vector3(-5 + 0.2f * i, 0, 0);
+            b.Transform.Position = new Vector3(5 - 0.2f * i, 0, 0);
+            f.Step();
+            // Centres 10 - 0.4 i apart, radii 0.5 each; trigger volumes take their pose before the step.
+            float gap = MathF.Abs(10 - 0.4f * i);
+            bool overlapping = gap < 1f;
+            Assert.Equal(overlapping ? 1 : 0, f.World.TriggerOverlapCount);
+        }
+        f.Step(2);
+        Assert.Equal(["enter B", "exit B"], a.GetComponent<TriggerLog>()!.Events);
+        Assert.Equal(["enter A", "exit A"], b.GetComponent<TriggerLog>()!.Events);
+    }
+
+    [Theory]
+    [InlineData("deactivate")]
+    [InlineData("disable collider")]
+    [InlineData("change layer")]
+    public void SwitchingOffInsideTrigger_SendsExit_AndSwitchingBackSendsEnter(string how)
+    {
+        var (f, zone, walker) = ZoneAndWalker();
+        walker.Transform.Position = Vector3.Zero;
+        f.Step(3);
+        Assert.Equal(["enter Walker"], zone.GetComponent<TriggerLog>()!.Events);
+        Switch(walker, how, off: true);
+        f.Step(3);
+        Assert.Equal(["enter Walker", "exit Walker"], zone.GetComponent<TriggerLog>()!.Events);
+        Switch(walker, how, off: false);
+        f.Step(3);
+        Assert.Equal(["enter Walker", "exit Walker", "enter Walker"], zone.GetComponent<TriggerLog>()!.Events);
+        Assert.Equal(1, f.World.TriggerOverlapCount);
+    }
+
+    private static void Switch(GameObject o, string how, bool off)
+    {
+        switch (how)
+        {
+            case "deactivate": o.SetActive(!off); break;
+            case "disable collider": o.GetComponent<BoxCollider>()!.Enabled = !off; break;
+            default: o.Layer = off ? PhysicsLayers.Ground : PhysicsLayers.Creature; break;
+        }
+    }
+
+    [Fact]
+    public void Trigger_OnLayerThatDoesNotMeetTheBody_StaysSilent()
+    {
+        var (f, zone, walker) = ZoneAndWalker(walkerLayer: PhysicsLayers.Trigger);
+        Walk(f, walker, new Vector3(6, 0, 0), 60);
+        Assert.Empty(zone.GetComponent<TriggerLog>()!.Events);
+        Assert.Empty(walker.GetComponent<TriggerLog>()!.Events);
+    }
+
+    [Fact]
+    public void DisabledBehaviour_GetsNoTriggerCalls_WhileOthersOnTheObjectDo()
+    {
+        var (f, zone, walker) = ZoneAndWalker();
+        var muted = zone.AddComponent<TriggerLog>();
+        muted.Enabled = false;
+        walker.Transform.Position = Vector3.Zero;
+        f.Step(3);
+        Assert.Empty(muted.Events);
+        Assert.Equal(["enter Walker"], zone.GetComponent<TriggerLog>()!.Events);
+    }
+
+    [Fact]
+    public void SeveralEntriesInOneStep_ArriveInJoiningOrder()
+    {
+        GameObject zone = null!;
+        var f = PhysicsFixture.Build(s =>
+        {
+            zone = PhysicsFixture.Object(s, "Zone", Vector3.Zero, PhysicsLayers.Trigger);
+            var c = zone.AddComponent<BoxCollider>();
+            c.IsTrigger = true;
+            c.Size = new Vector3(10, 2, 10);
+            zone.AddComponent<TriggerLog>();
+            for (int i = 0; i < 5; i++)
+            {
+                var o = PhysicsFixture.Object(s, "C" + i, new Vector3(20 + i, 0, 0), PhysicsLayers.Creature);
+                o.AddComponent<SphereCollider>();
+                o.AddComponent<Rigidbody>().IsKinematic = true;
+            }
+        });
+        for (int i = 4; i >= 0; i--) f.Scene.FindByName("C" + i)!.Transform.Position = new Vector3(i - 2, 0, 0);
+        f.Step(3);
+        Assert.Equal(["enter C0", "enter C1", "enter C2", "enter C3", "enter C4"], zone.GetComponent<TriggerLog>()!.Events);
+    }
+}
