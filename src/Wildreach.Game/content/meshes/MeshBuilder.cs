@@ -43,6 +43,8 @@ public sealed partial class MeshBuilder
         a = Vector3.Transform(a, transform);
         b = Vector3.Transform(b, transform);
         c = Vector3.Transform(c, transform);
+        // A mirroring transform turns the winding inside out; swap back so fronts stay outside.
+        if (transform.GetDeterminant() < 0f) (b, c) = (c, b);
         var n = Vector3.Cross(b - a, c - a);
         float len = n.Length();
         if (len < 1e-12f) return;
