@@ -12,14 +12,14 @@ public static class TerrainColours
         shape.AreaWeights(x, z, out float desert, out float snow);
         float patch = shape.Noise.Sample(x / 38f + 200f, z / 38f);
         var grass = Palette.Lerp(Palette.Grass, Palette.GrassDeep, patch * 0.5f + 0.5f);
-        grass = Palette.Lerp(grass, Palette.Earth, TerrainShape.Smooth(0.35f, 0.6f, patch));
+        grass = Palette.Lerp(grass, Palette.Earth, 0.85f * TerrainShape.Smooth(0.45f, 0.7f, patch));
         var sand = Palette.Lerp(Palette.Sand, Palette.Ochre, TerrainShape.Smooth(-0.2f, 0.5f, patch));
         var snowy = Palette.Lerp(Palette.Snow, Palette.SnowShade, TerrainShape.Smooth(0f, 0.6f, patch));
         var ground = Mix(grass, sand, snowy, desert, snow);
         var rock = Mix(Palette.Rock, Palette.Terracotta, Palette.FrostRock, desert, snow);
 
-        // Steep faces show rock; high flat ground on the rim keeps snow (not over the desert).
-        float steep = TerrainShape.Smooth(0.86f, 0.72f, upness);
+        // Steep faces show rock (dune slip faces stay sand); high flat ground on the rim keeps snow (not over the desert).
+        float steep = TerrainShape.Smooth(0.86f - 0.2f * desert, 0.72f - 0.2f * desert, upness);
         var c = Palette.Lerp(ground, rock, steep);
         float cap = TerrainShape.Smooth(130f, 165f, height) * TerrainShape.Smooth(0.6f, 0.8f, upness) * (1f - desert);
         c = Palette.Lerp(c, Palette.Snow, cap);
