@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildreach.Game.Scenes.World;
+using Wildreach.Platform.Physics;
 using Wildreach.Platform.Render;
 
 namespace Wildreach.Game.Content.Meshes;
@@ -40,8 +41,9 @@ public static class TerrainMesher
             {
                 Vector3 p00 = Point(field, ix, iz), p10 = Point(field, ix + step, iz);
                 Vector3 p01 = Point(field, ix, iz + step), p11 = Point(field, ix + step, iz + step);
-                Face(map, builder, p00, p11, p10);
-                Face(map, builder, p00, p01, p11);
+                // The collider splits (ix+1, iz) to (ix, iz+1), and so must the mesh.
+                Face(map, builder, p00, p01, p10);
+                Face(map, builder, p11, p10, p01);
             }
         int end = CellsPerChunk;
         Skirt(map, builder, ix0, iz0, 1, 0, end, step, -Vector3.UnitZ);
@@ -52,7 +54,7 @@ public static class TerrainMesher
     }
 
     public static Vector3 Point(HeightField field, int ix, int iz) =>
-        new(field.OriginX + ix * field.CellSize, field[ix, iz], field.OriginZ + iz * field.CellSize);
+        new(field.Origin.X + ix * field.CellSize, field.VertexHeight(ix, iz), field.Origin.Z + iz * field.CellSize);
 
     private static void Face(WorldMap map, MeshBuilder builder, Vector3 a, Vector3 b, Vector3 c)
     {
@@ -73,11 +75,11 @@ public static class TerrainMesher
             int step = Step(lod);
             for (int s = 0; s < length; s += step)
             {
-                float h0 = field[ix + dx * s, iz + dz * s], h1 = field[ix + dx * (s + step), iz + dz * (s + step)];
+                float h0 = field.VertexHeight(ix + dx * s, iz + dz * s), h1 = field.VertexHeight(ix + dx * (s + step), iz + dz * (s + step));
                 for (int k = 1; k < step; k++)
                 {
                     float chord = h0 + (h1 - h0) * k / step;
-                    worst = MathF.Max(worst, MathF.Abs(field[ix + dx * (s + k), iz + dz * (s + k)] - chord));
+                    worst = MathF.Max(worst, MathF.Abs(field.VertexHeight(ix + dx * (s + k), iz + dz * (s + k)) - chord));
                 }
             }
         }

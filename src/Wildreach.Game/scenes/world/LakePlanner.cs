@@ -8,7 +8,8 @@ public static class LakePlanner
 {
     private const int Wanted = 4;
 
-    public static List<Lake> Plan(TerrainShape shape, HeightField field, GameRandom random)
+    /// <summary>Plans lakes on the undug shape and digs them into <paramref name="heights"/> (the world's sample grid).</summary>
+    public static List<Lake> Plan(TerrainShape shape, float[] heights, GameRandom random)
     {
         var lakes = new List<Lake>(Wanted);
         for (int attempt = 0; attempt < 400 && lakes.Count < Wanted; attempt++)
@@ -21,10 +22,10 @@ public static class LakePlanner
             bool crowded = false;
             foreach (var other in lakes) crowded |= Vector2.Distance(c, other.Centre) < radius + other.Radius + 80f;
             if (crowded) continue;
-            float level = LowestAround(field, c, radius * 1.6f) - 0.4f;
+            float level = LowestAround(shape, c, radius * 1.6f) - 0.4f;
             lakes.Add(new Lake(c, radius, level, random.Range(2.5f, 4.5f), random.Range(0f, MathF.Tau), random.Range(0f, MathF.Tau)));
         }
-        foreach (var lake in lakes) Dig(field, lake);
+        foreach (var lake in lakes) Dig(heights, lake);
         return lakes;
     }
 
@@ -39,31 +40,30 @@ public static class LakePlanner
         return true;
     }
 
-    private static float LowestAround(HeightField field, Vector2 c, float reach)
+    private static float LowestAround(TerrainShape shape, Vector2 c, float reach)
     {
-        float low = field.Sample(c.X, c.Y);
+        float low = shape.Height(c.X, c.Y);
         for (int ring = 1; ring <= 6; ring++)
             for (int i = 0; i < 24; i++)
             {
                 float a = i * MathF.Tau / 24f, r = reach * ring / 6f;
-                low = MathF.Min(low, field.Sample(c.X + MathF.Cos(a) * r, c.Y + MathF.Sin(a) * r));
+                low = MathF.Min(low, shape.Height(c.X + MathF.Cos(a) * r, c.Y + MathF.Sin(a) * r));
             }
         return low;
     }
 
-    private static void Dig(HeightField field, Lake lake)
+    private static void Dig(float[] heights, Lake lake)
     {
+        const float min = WorldLayout.Min, cell = WorldLayout.CellSize;
+        const int n = WorldLayout.Samples;
         float reach = lake.OuterRadius + 30f;
-        int x0 = Math.Max(0, (int)((lake.Centre.X - reach - field.OriginX) / field.CellSize));
-        int x1 = Math.Min(field.Columns - 1, (int)((lake.Centre.X + reach - field.OriginX) / field.CellSize) + 1);
-        int z0 = Math.Max(0, (int)((lake.Centre.Y - reach - field.OriginZ) / field.CellSize));
-        int z1 = Math.Min(field.Rows - 1, (int)((lake.Centre.Y + reach - field.OriginZ) / field.CellSize) + 1);
+        int x0 = Math.Max(0, (int)((lake.Centre.X - reach - min) / cell)), x1 = Math.Min(n - 1, (int)((lake.Centre.X + reach - min) / cell) + 1);
+        int z0 = Math.Max(0, (int)((lake.Centre.Y - reach - min) / cell)), z1 = Math.Min(n - 1, (int)((lake.Centre.Y + reach - min) / cell) + 1);
         for (int iz = z0; iz <= z1; iz++)
             for (int ix = x0; ix <= x1; ix++)
             {
-                int i = iz * field.Columns + ix;
-                float bowl = lake.BowlHeight(field.OriginX + ix * field.CellSize, field.OriginZ + iz * field.CellSize);
-                if (bowl < field.Heights[i]) field.Heights[i] = bowl;
+                float bowl = lake.BowlHeight(min + ix * cell, min + iz * cell);
+                if (bowl < heights[iz * n + ix]) heights[iz * n + ix] = bowl;
             }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildreach.Platform.Physics;
 using Wildreach.Platform.Random;
 
 namespace Wildreach.Game.Scenes.World;
@@ -20,10 +21,11 @@ public sealed class WorldMap
     {
         Seed = seed;
         Shape = new TerrainShape(seed);
-        Field = new HeightField(WorldLayout.Min, WorldLayout.Min, WorldLayout.CellSize, WorldLayout.Samples, WorldLayout.Samples);
-        FillField();
+        Heights = new float[WorldLayout.Samples * WorldLayout.Samples];
+        FillHeights();
         progress?.Invoke(0.5f);
-        lakes = LakePlanner.Plan(Shape, Field, new GameRandom(seed ^ 0x1A4E));
+        lakes = LakePlanner.Plan(Shape, Heights, new GameRandom(seed ^ 0x1A4E));
+        Field = new HeightField(WorldLayout.Samples, WorldLayout.Samples, WorldLayout.CellSize, Heights, new Vector3(WorldLayout.Min, 0f, WorldLayout.Min));
         progress?.Invoke(0.6f);
         PropScatter.Scatter(this, new GameRandom(seed ^ 0x9B0B), props, obstacles);
         progress?.Invoke(0.9f);
@@ -37,8 +39,14 @@ public sealed class WorldMap
     public int Seed { get; }
     public TerrainShape Shape { get; }
 
-    /// <summary>For the terrain collider and the navigation bake: origin (400, 400), 2-unit cells, 601 x 601 samples.</summary>
+    /// <summary>
+    /// The ground for the terrain collider: origin (400, 0, 400), 2-unit cells, 601 x 601 samples. The terrain
+    /// meshes use its vertices and its triangle split, so what is drawn is what is walked on.
+    /// </summary>
     public HeightField Field { get; }
+
+    /// <summary>The same heights as a raw row-major grid (heights[iz * 601 + ix]) for the navigation bake.</summary>
+    public float[] Heights { get; }
 
     public IReadOnlyList<Lake> Lakes => lakes;
     public IReadOnlyList<PropPlacement> Props => props;
@@ -50,9 +58,19 @@ public sealed class WorldMap
 
     public static Vector3 StartPoint => new(WorldLayout.CentreX, WorldLayout.StartHeight, WorldLayout.CentreZ);
 
-    public float Height(float x, float z) => Field.Sample(x, z);
-    public Vector3 Normal(float x, float z) => Field.Normal(x, z);
-    public float SlopeDegrees(float x, float z) => Field.SlopeDegrees(x, z);
+    public float Height(float x, float z) => Field.Height(x, z);
+
+    /// <summary>A smoothed upward normal from the heights one cell either side (the collider gives per-triangle ones).</summary>
+    public Vector3 Normal(float x, float z)
+    {
+        const float d = WorldLayout.CellSize;
+        float hx = Height(x + d, z) - Height(x - d, z);
+        float hz = Height(x, z + d) - Height(x, z - d);
+        return Vector3.Normalize(new Vector3(-hx, 2f * d, -hz));
+    }
+
+    /// <summary>Slope in degrees at a point (0 = flat).</summary>
+    public float SlopeDegrees(float x, float z) => MathF.Acos(Math.Clamp(Normal(x, z).Y, -1f, 1f)) * 57.29578f;
 
     public WorldArea AreaAt(float x, float z)
     {
@@ -85,14 +103,13 @@ public sealed class WorldMap
         return false;
     }
 
-    private void FillField()
+    private void FillHeights()
     {
-        var f = Field;
-        Parallel.For(0, f.Rows, iz =>
+        const int n = WorldLayout.Samples;
+        Parallel.For(0, n, iz =>
         {
-            float z = f.OriginZ + iz * f.CellSize;
-            int row = iz * f.Columns;
-            for (int ix = 0; ix < f.Columns; ix++) f.Heights[row + ix] = Shape.Height(f.OriginX + ix * f.CellSize, z);
+            float z = WorldLayout.Min + iz * WorldLayout.CellSize;
+            for (int ix = 0; ix < n; ix++) Heights[iz * n + ix] = Shape.Height(WorldLayout.Min + ix * WorldLayout.CellSize, z);
         });
     }
 

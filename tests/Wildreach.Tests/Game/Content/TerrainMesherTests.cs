@@ -31,9 +31,17 @@ public class TerrainMesherTests(WorldFixture world) : IClassFixture<WorldFixture
     [Fact]
     public void Chunk_Lod0_SitsExactlyOnTheHeightField()
     {
+        // Triangle centres too, so the mesh splits each cell the way the collider does.
         var mesh = TerrainMesher.Build(map, 6, 7, 0, builder);
-        foreach (var p in mesh.Positions)
-            if (p.Y >= map.Height(p.X, p.Z) - 1e-3f) Assert.Equal(map.Height(p.X, p.Z), p.Y, 3);
+        int ground = 0;
+        for (int t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            if (mesh.Normals[mesh.Indices[t]].Y < 1e-3f) continue;
+            var c = (mesh.Positions[mesh.Indices[t]] + mesh.Positions[mesh.Indices[t + 1]] + mesh.Positions[mesh.Indices[t + 2]]) / 3f;
+            Assert.True(MathF.Abs(map.Height(c.X, c.Z) - c.Y) < 2e-3f, $"triangle {t / 3} is off the ground by {c.Y - map.Height(c.X, c.Z)}");
+            ground++;
+        }
+        Assert.Equal(3200, ground);
     }
 
     [Theory]

@@ -11,7 +11,7 @@ public class WorldMapTests(WorldFixture world) : IClassFixture<WorldFixture>
     public void Generate_SameSeed_SameWorld()
     {
         var again = WorldMap.Generate(1);
-        Assert.Equal(map.Field.Heights, again.Field.Heights);
+        Assert.Equal(map.Heights, again.Heights);
         Assert.Equal(map.Props, again.Props);
         Assert.Equal(map.Obstacles, again.Obstacles);
         Assert.Equal(map.Spawns, again.Spawns);
@@ -22,7 +22,7 @@ public class WorldMapTests(WorldFixture world) : IClassFixture<WorldFixture>
     public void Generate_OtherSeed_OtherWorld()
     {
         var other = WorldMap.Generate(2);
-        Assert.NotEqual(map.Field.Heights, other.Field.Heights);
+        Assert.NotEqual(map.Heights, other.Heights);
         Assert.NotEqual(map.Props.Count, other.Props.Count);
         Assert.NotEqual(map.Lakes[0].Centre, other.Lakes[0].Centre);
     }
@@ -52,14 +52,12 @@ public class WorldMapTests(WorldFixture world) : IClassFixture<WorldFixture>
     public void Field_CoversTheWorld_AndMatchesHeightOnItsSamples()
     {
         var f = map.Field;
-        Assert.Equal(400f, f.OriginX);
+        Assert.Equal(new System.Numerics.Vector3(400, 0, 400), f.Origin);
         Assert.Equal(2f, f.CellSize);
-        Assert.True(f.OriginX + (f.Columns - 1) * f.CellSize >= 1600f);
-        Assert.Equal(f.Columns * f.Rows, f.Heights.Length);
-        Assert.Equal(f[300, 250], map.Height(400 + 300 * 2, 400 + 250 * 2));
-        // Between samples the height follows the cell's two triangles.
-        float mid = map.Height(1001, 1001);
-        Assert.Equal((f[300, 300] + f[301, 301]) / 2f, mid, 3);
+        Assert.True(f.Origin.X + f.Width >= 1600f && f.Origin.Z + f.Depth >= 1600f);
+        Assert.Equal(f.Columns * f.Rows, map.Heights.Length);
+        Assert.Equal(map.Heights[250 * f.Columns + 300], map.Height(400 + 300 * 2, 400 + 250 * 2));
+        Assert.Equal(map.Heights[250 * f.Columns + 300], f.VertexHeight(300, 250));
     }
 
     [Fact]

@@ -13,8 +13,9 @@ public class WorldReachTests
     {
         var map = WorldMap.Generate(seed);
         var f = map.Field;
+        var heights = map.Heights;
         float maxStep = f.CellSize * MathF.Tan(WorldLayout.WalkableSlopeDegrees * MathF.PI / 180f);
-        var seen = new bool[f.Heights.Length];
+        var seen = new bool[heights.Length];
         var queue = new Queue<int>();
         int start = 300 * f.Columns + 300;
         seen[start] = true;
@@ -23,14 +24,14 @@ public class WorldReachTests
         while (queue.Count > 0)
         {
             int i = queue.Dequeue(), ix = i % f.Columns, iz = i / f.Columns;
-            reached[(int)map.AreaAt(f.OriginX + ix * f.CellSize, f.OriginZ + iz * f.CellSize)]++;
+            reached[(int)map.AreaAt(f.Origin.X + ix * f.CellSize, f.Origin.Z + iz * f.CellSize)]++;
             Span<int> next = [i - 1, i + 1, i - f.Columns, i + f.Columns];
             for (int k = 0; k < 4; k++)
             {
                 int j = next[k];
                 if (j < 0 || j >= seen.Length || seen[j] || (k < 2 && j / f.Columns != iz)) continue;
-                if (MathF.Abs(f.Heights[j] - f.Heights[i]) > maxStep) continue;
-                if (map.IsWater(f.OriginX + j % f.Columns * f.CellSize, f.OriginZ + j / f.Columns * f.CellSize)) continue;
+                if (MathF.Abs(heights[j] - heights[i]) > maxStep) continue;
+                if (map.IsWater(f.Origin.X + j % f.Columns * f.CellSize, f.Origin.Z + j / f.Columns * f.CellSize)) continue;
                 seen[j] = true;
                 queue.Enqueue(j);
             }
