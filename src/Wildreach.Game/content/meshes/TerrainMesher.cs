@@ -1,0 +1,102 @@
+using System.Numerics;
+using Wildreach.Game.Scenes.World;
+using Wildreach.Platform.Physics;
+using Wildreach.Platform.Render;
+
+namespace Wildreach.Game.Content.Meshes;
+
+/// <summary>
+/// Cuts the height field into 80-unit chunks (15 x 15) with four levels of detail: cells of 2, 4, 8 and 16 units
+/// (3,200 / 800 / 200 / 50 triangles plus skirts). Every level samples the field's own points, so neighbours at the
+/// same level share edges exactly; skirts hang below each edge deep enough to hide the gap to any coarser neighbour.
+/// Flat-shaded, positions in world units.
+/// </summary>
+public static class TerrainMesher
+{
+    public const float ChunkSize = 80f;
+    public const int ChunksPerSide = (int)(WorldLayout.Size / ChunkSize);
+    public const int LodCount = 4;
+    private const int CellsPerChunk = (int)(ChunkSize / WorldLayout.CellSize);
+
+    /// <summary>Field cells per mesh cell at a level of detail.</summary>
+    public static int Step(int lod) => 1 << Math.Clamp(lod, 0, LodCount - 1);
+
+    /// <summary>A suggested level for a chunk whose nearest point is this far from the camera.</summary>
+    public static int LodForDistance(float distance) => distance < 90f ? 0 : distance < 200f ? 1 : distance < 380f ? 2 : 3;
+
+    public static Vector2 ChunkOrigin(int chunkX, int chunkZ) =>
+        new(WorldLayout.Min + chunkX * ChunkSize, WorldLayout.Min + chunkZ * ChunkSize);
+
+    public static Mesh Build(WorldMap map, int chunkX, int chunkZ, int lod, MeshBuilder builder)
+    {
+        if ((uint)chunkX >= ChunksPerSide || (uint)chunkZ >= ChunksPerSide)
+            throw new ArgumentOutOfRangeException(nameof(chunkX), $"Chunk ({chunkX}, {chunkZ}) is outside the {ChunksPerSide} x {ChunksPerSide} grid.");
+        lod = Math.Clamp(lod, 0, LodCount - 1);
+        builder.Reset(map.Seed ^ (chunkX * 73856093) ^ (chunkZ * 19349663));
+        builder.jitter = 0.04f;
+        var field = map.Field;
+        int step = Step(lod), ix0 = chunkX * CellsPerChunk, iz0 = chunkZ * CellsPerChunk;
+        for (int iz = iz0; iz < iz0 + CellsPerChunk; iz += step)
+            for (int ix = ix0; ix < ix0 + CellsPerChunk; ix += step)
+            {
+                Vector3 p00 = Point(field, ix, iz), p10 = Point(field, ix + step, iz);
+                Vector3 p01 = Point(field, ix, iz + step), p11 = Point(field, ix + step, iz + step);
+                // The collider splits (ix+1, iz) to (ix, iz+1), and so must the mesh.
+                Face(map, builder, p00, p01, p10);
+                Face(map, builder, p11, p10, p01);
+            }
+        int end = CellsPerChunk;
+        Skirt(map, builder, ix0, iz0, 1, 0, end, step, -Vector3.UnitZ);
+        Skirt(map, builder, ix0, iz0 + end, 1, 0, end, step, Vector3.UnitZ);
+        Skirt(map, builder, ix0, iz0, 0, 1, end, step, -Vector3.UnitX);
+        Skirt(map, builder, ix0 + end, iz0, 0, 1, end, step, Vector3.UnitX);
+        return builder.Build($"Terrain {chunkX},{chunkZ} LOD{lod}");
+    }
+
+    public static Vector3 Point(HeightField field, int ix, int iz) =>
+        new(field.Origin.X + ix * field.CellSize, field.VertexHeight(ix, iz), field.Origin.Z + iz * field.CellSize);
+
+    private static void Face(WorldMap map, MeshBuilder builder, Vector3 a, Vector3 b, Vector3 c)
+    {
+        var centre = (a + b + c) / 3f;
+        float upness = Vector3.Normalize(Vector3.Cross(b - a, c - a)).Y;
+        builder.Triangle(a, b, c, TerrainColours.At(map, centre.X, centre.Z, centre.Y, upness));
+    }
+
+    /// <summary>
+    /// How far any coarser level's chord strays from the field along an edge: the depth a skirt needs.
+    /// Both chunks on an edge compute the same figure, whatever their own levels.
+    /// </summary>
+    public static float SkirtDepth(HeightField field, int ix, int iz, int dx, int dz, int length)
+    {
+        float worst = 0f;
+        for (int lod = 1; lod < LodCount; lod++)
+        {
+            int step = Step(lod);
+            for (int s = 0; s < length; s += step)
+            {
+                float h0 = field.VertexHeight(ix + dx * s, iz + dz * s), h1 = field.VertexHeight(ix + dx * (s + step), iz + dz * (s + step));
+                for (int k = 1; k < step; k++)
+                {
+                    float chord = h0 + (h1 - h0) * k / step;
+                    worst = MathF.Max(worst, MathF.Abs(field.VertexHeight(ix + dx * (s + k), iz + dz * (s + k)) - chord));
+                }
+            }
+        }
+        return worst + 0.5f;
+    }
+
+    private static void Skirt(WorldMap map, MeshBuilder builder, int ix, int iz, int dx, int dz, int length, int step, Vector3 outward)
+    {
+        var field = map.Field;
+        float depth = SkirtDepth(field, ix, iz, dx, dz, length);
+        var down = new Vector3(0f, depth, 0f);
+        for (int s = 0; s < length; s += step)
+        {
+            Vector3 a = Point(field, ix + dx * s, iz + dz * s), b = Point(field, ix + dx * (s + step), iz + dz * (s + step));
+            if (Vector3.Dot(Vector3.Cross(b - a, -down), outward) < 0f) (a, b) = (b, a);
+            var colour = Palette.Shade(TerrainColours.At(map, a.X, a.Z, a.Y, 0.5f), 0.8f);
+            builder.Quad(a, a - down, b - down, b, colour);
+        }
+    }
+}
