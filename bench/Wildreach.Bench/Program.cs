@@ -10,6 +10,7 @@ public static class Program
     [
         ("store", false, () => [new StoreWriteBench().Run()]),
         ("animation", false, () => [AnimationBench.Run()]),
+        ("world", false, () => WorldBench.Run()),
         ("startup", true, () => StartupBench.Run().Select(l => l.ToString())),
     ];
 
