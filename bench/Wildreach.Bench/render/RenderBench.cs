@@ -18,6 +18,7 @@ namespace Wildreach.Bench.Render;
 public static class RenderBench
 {
     private const int Width = 1280, Height = 720, WarmupFrames = 30, ShotFrame = WarmupFrames + 60;
+    private static long _rendererBytes, _frames;
 
     public static int Run(string[] args)
     {
@@ -66,6 +67,12 @@ public static class RenderBench
         for (int i = 0; i < rounds; i++) ratios[i] = perRound[0][i] / perRound[1][i];
         Console.WriteLine($"soft / none per round: {string.Join(" ", ratios.Select(v => v.ToString("0.00", inv)))}; median {Median(ratios):0.00}x, " +
             $"+{Median(perRound[0]) - Median(perRound[1]):0.00} ms");
+        Console.WriteLine($"renderer allocations after warm-up: {_rendererBytes} bytes over {_frames} frames (grow-only buffers reaching their size)");
+
+        // The brightness setting at its dim end, for a look.
+        sun.Intensity = 0.5f;
+        sun.Shadows = ShadowMode.Soft;
+        Measure(loop, renderer, scene, 0.5f, Path.Combine(folder, "render-dim.png"));
         renderer.Shutdown();
         CloseWindow();
         return 0;
@@ -87,9 +94,11 @@ public static class RenderBench
         for (int frame = 0; ; frame++)
         {
             loop.RunFrame(1 / 60f);
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
             renderer.RenderShadowsAndMinimap(scene);
             BeginDrawing();
             renderer.RenderWorld(scene, Width, Height);
+            if (frame >= WarmupFrames) _rendererBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
             DrawMinimap(renderer);
             if (frame == ShotFrame)
             {
@@ -101,6 +110,7 @@ public static class RenderBench
             // The screenshot frame pays for PNG encoding: keep it out of the timing.
             if (frame >= WarmupFrames && frame != ShotFrame) times.Add((now - last) * 1000.0 / Stopwatch.Frequency);
             last = now;
+            if (frame >= WarmupFrames) _frames++;
             if (frame > ShotFrame && clock.Elapsed.TotalSeconds > seconds) break;
         }
         times.Sort();

@@ -29,6 +29,7 @@ internal static class ShaderSources
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform mat4 lightVP;
+        uniform vec3 sunDir;
         uniform float normalOffset;
         out vec3 fragPos;
         out vec3 fragNormal;
@@ -47,8 +48,11 @@ internal static class ShaderSources
             fragPos = wp.xyz;
             fragNormal = normalize(n);
             fragColor = vertexColor;
-            // Sampling the shadow a little off the surface keeps lit faces free of acne.
-            fragLight = lightVP * vec4(wp.xyz + fragNormal * normalOffset, 1.0);
+            // Look the shadow up a little off the surface, more so where the sun grazes it: the
+            // diagonal taps sit about 2.1 texels away, where a slanted face is that much nearer the sun.
+            float ndl = clamp(dot(fragNormal, -sunDir), 0.0, 1.0);
+            float lift = normalOffset * (0.5 + 2.2 * sqrt(1.0 - ndl * ndl));
+            fragLight = lightVP * vec4(wp.xyz + fragNormal * lift, 1.0);
         }
         """;
 

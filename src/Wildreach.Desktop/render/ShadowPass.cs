@@ -12,7 +12,6 @@ namespace Wildreach.Desktop.Render;
 internal sealed class ShadowPass
 {
     public const int MapSize = 1024;
-    private const int CullFront = 0, CullBack = 1;
     private RenderTexture2D _target;
     private readonly DrawQueue _queue = new();
 
@@ -56,15 +55,15 @@ internal sealed class ShadowPass
         Rlgl.SetClipPlanes(view.Near, view.Far);
         BeginMode3D(view.ToRaylib());
         LightViewProjection = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
-        // Back faces only: the map then holds the far side of each caster, so lit faces never shade
-        // themselves (no acne), and faces turned from the sun are dark by N·L anyway. Casters must be closed.
+        // Both faces: props are often open (cones without a base, rocks sunk in the ground), and a
+        // back-faces-only map would let light through those openings. Acne is handled when sampling.
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetCullFace(CullFront);
+        Rlgl.DisableBackfaceCulling();
         QueueDrawer.Draw(_queue, single, instanced, meshes, frame);
-        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableBackfaceCulling();
         EndMode3D();
         EndTextureMode();
-        NormalOffset = range / MapSize * 1.5f;
+        NormalOffset = range / MapSize;
         Ready = true;
     }
 

@@ -20,6 +20,7 @@ public sealed class WorldRenderer
     private readonly MinimapPass _minimap = new();
     private RenderProgram? _lit, _litInstanced, _depth, _depthInstanced;
     private long _frame;
+    private bool _minimapLive;
 
     public bool IsInitialized => _lit != null;
 
@@ -55,6 +56,7 @@ public sealed class WorldRenderer
         }
         else _shadow.Skip();
         var map = list.Minimap;
+        _minimapLive = map != null;
         if (map != null)
             _minimap.Render(list, map, FrameLighting.From(sun, list.Atmosphere ?? DefaultAtmosphere), _lit!, _litInstanced!, _meshes, _frame);
     }
@@ -90,11 +92,15 @@ public sealed class WorldRenderer
             shadows ? _shadow.Triangles : 0, list.Minimap != null ? _minimap.Triangles : 0, _meshes.Count);
     }
 
-    /// <summary>Render textures the UI draws, by key: "minimap" (256², upside down like every render texture).</summary>
+    /// <summary>
+    /// Render textures the UI draws, by key: "minimap" (256², while a minimap camera is active).
+    /// Like every render texture it is upside down: draw it with a negative source height.
+    /// </summary>
     public bool TryGetTexture(string key, out Texture2D texture)
     {
-        texture = _minimap.Texture;
-        return key == MinimapCamera.TextureKey && _minimap.Loaded;
+        bool found = key == MinimapCamera.TextureKey && _minimap.Loaded && _minimapLive;
+        texture = found ? _minimap.Texture : default;
+        return found;
     }
 
     /// <summary>Frees every GPU resource; must run before CloseWindow.</summary>
@@ -109,6 +115,7 @@ public sealed class WorldRenderer
         _depth!.Unload();
         _depthInstanced!.Unload();
         _lit = _litInstanced = _depth = _depthInstanced = null;
+        _minimapLive = false;
     }
 
     private static Color ToColor(Vector3 c) => QueueDrawer.ToColor(new Rgba(c.X, c.Y, c.Z));

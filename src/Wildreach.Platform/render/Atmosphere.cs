@@ -17,8 +17,8 @@ public sealed class Atmosphere : Component
     public Rgba Horizon { get; set; } = Rgba.FromBytes(196, 216, 232);
 
     /// <summary>Hemisphere ambient: light from above and bounced from the ground.</summary>
-    public Rgba AmbientSky { get; set; } = Rgba.FromBytes(150, 170, 200);
-    public Rgba AmbientGround { get; set; } = Rgba.FromBytes(110, 100, 80);
+    public Rgba AmbientSky { get; set; } = Rgba.FromBytes(122, 140, 172);
+    public Rgba AmbientGround { get; set; } = Rgba.FromBytes(92, 84, 70);
 
     /// <summary>How far anything is drawn (a quality setting), 40..1000 units.</summary>
     public float DrawDistance
