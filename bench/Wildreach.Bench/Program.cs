@@ -12,6 +12,7 @@ public static class Program
         ("animation", false, () => [AnimationBench.Run()]),
         ("world", false, () => WorldBench.Run()),
         ("startup", true, () => StartupBench.Run().Select(l => l.ToString())),
+        ("render", true, () => { Render.RenderBench.Run([]); return []; }),
     ];
 
     public static int Main(string[] args)

@@ -5,12 +5,17 @@ namespace Wildreach.Platform.Render;
 /// <summary>Draws a mesh at its object's transform, tinted. The renderer finds these through the scene's render list.</summary>
 public sealed class MeshRenderer : Component
 {
+    private WorldBoundsCache _bounds;
+
     public Mesh? Mesh { get; set; }
     public Rgba Tint { get; set; } = Rgba.White;
     public bool CastShadows { get; set; } = true;
 
     /// <summary>Shown in the minimap's top-down view as well as the main view.</summary>
     public bool OnMinimap { get; set; } = true;
+
+    /// <summary>The mesh's box in world space, recomputed only when the mesh or the transform changed.</summary>
+    public Aabb WorldBounds => Mesh == null ? default : _bounds.Get(Mesh, Transform);
 
     protected override void OnActivated() => RenderList.Of(Scene).Add(this);
     protected override void OnDeactivated() => RenderList.Of(Scene).Remove(this);

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Wildreach.Platform.Render;
+
+namespace Wildreach.Desktop.Render;
+
+/// <summary>What a pass wants: the main view, the sun's shadow casters, or the minimap's coarse top view.</summary>
+internal enum CullPass
+{
+    Main,
+    Shadow,
+    Minimap,
+}
+
+/// <summary>
+/// Fills a draw queue with what a view volume sees: boxes against the frustum, distance against
+/// the draw distance, terrain at the level its distance asks for, instanced props group by group
+/// and then copy by copy.
+/// </summary>
+internal static class SceneCuller
+{
+    public static void Collect(RenderList list, in Frustum frustum, Vector3 eye, float maxDistance, CullPass pass, DrawQueue into)
+    {
+        into.Clear();
+        if (pass != CullPass.Shadow) CollectTerrain(list, frustum, eye, maxDistance, pass, into);
+        var renderers = list.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.Mesh;
+            if (mesh == null || mesh.TriangleCount == 0 || !Wanted(pass, r.CastShadows, r.OnMinimap)) continue;
+            var box = r.WorldBounds;
+            if (box.DistanceTo(eye) > maxDistance || !frustum.Intersects(box)) continue;
+            into.Add(mesh, r.Transform.LocalToWorld, r.Tint);
+        }
+        CollectProps(list, frustum, eye, maxDistance, pass, into);
+    }
+
+    private static bool Wanted(CullPass pass, bool casts, bool onMinimap) =>
+        pass switch { CullPass.Shadow => casts, CullPass.Minimap => onMinimap, _ => true };
+
+    private static void CollectTerrain(RenderList list, in Frustum frustum, Vector3 eye, float maxDistance, CullPass pass, DrawQueue into)
+    {
+        var chunks = list.Terrain;
+        for (int i = 0; i < chunks.Count; i++)
+        {
+            var c = chunks[i];
+            if (c.Lods.Count == 0) continue;
+            var box = c.WorldBounds;
+            float d = box.DistanceTo(eye);
+            if (d > maxDistance || !frustum.Intersects(box)) continue;
+            // The minimap always takes the coarsest mesh and leaves the main view's choice alone.
+            int lod = pass == CullPass.Minimap ? c.Lods.Count - 1 : c.SelectLod(d);
+            var mesh = c.Lods[lod];
+            if (mesh.TriangleCount > 0) into.Add(mesh, c.Transform.LocalToWorld, c.Tint);
+        }
+    }
+
+    private static void CollectProps(RenderList list, in Frustum frustum, Vector3 eye, float maxDistance, CullPass pass, DrawQueue into)
+    {
+        var groups = list.Props;
+        for (int g = 0; g < groups.Count; g++)
+        {
+            var p = groups[g];
+            var mesh = p.Mesh;
+            if (mesh == null || mesh.TriangleCount == 0 || p.Count == 0 || !Wanted(pass, p.CastShadows, p.OnMinimap)) continue;
+            float reach = pass == CullPass.Main && p.CullDistance > 0 ? MathF.Min(p.CullDistance, maxDistance) : maxDistance;
+            var box = p.WorldBounds;
+            if (box.DistanceTo(eye) > reach || !frustum.Intersects(box)) continue;
+            var spheres = p.WorldSpheres;
+            var worlds = p.WorldMatrices;
+            for (int i = 0; i < spheres.Length; i++)
+            {
+                var s = spheres[i];
+                var c = new Vector3(s.X, s.Y, s.Z);
+                if (Vector3.Distance(c, eye) - s.W > reach || !frustum.Intersects(c, s.W)) continue;
+                into.AddInstance(mesh, p.Tint, worlds[i]);
+            }
+        }
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Raylib_cs;
+using Wildreach.Platform.Render;
+using static Raylib_cs.Raylib;
+using Scene = Wildreach.Platform.Scene.Scene;
+
+namespace Wildreach.Desktop.Render;
+
+/// <summary>
+/// Draws a scene's world. Per frame: <see cref="RenderShadowsAndMinimap"/> before BeginDrawing,
+/// then <see cref="RenderWorld"/> inside it (sky, lit 3D, trails), then the UI on top.
+/// Initialize after InitWindow; Shutdown before CloseWindow.
+/// </summary>
+public sealed class WorldRenderer
+{
+    private static readonly Atmosphere DefaultAtmosphere = new();
+    private readonly GpuMeshCache _meshes = new();
+    private readonly DrawQueue _main = new();
+    private readonly ShadowPass _shadow = new();
+    private readonly MinimapPass _minimap = new();
+    private RenderProgram? _lit, _litInstanced, _depth, _depthInstanced;
+    private long _frame;
+    private bool _minimapLive;
+
+    public bool IsInitialized => _lit != null;
+
+    /// <summary>The camera of the last world pass, for placing labels over the world.</summary>
+    public Camera3D LastCamera { get; private set; }
+
+    public RenderStats Stats { get; private set; }
+
+    public void Initialize()
+    {
+        if (IsInitialized) return;
+        _lit = new RenderProgram(lit: true, instanced: false);
+        _litInstanced = new RenderProgram(lit: true, instanced: true);
+        _depth = new RenderProgram(lit: false, instanced: false);
+        _depthInstanced = new RenderProgram(lit: false, instanced: true);
+        _shadow.Load();
+        _minimap.Load();
+    }
+
+    /// <summary>The render-texture passes: the sun's shadow map and the minimap. Call before BeginDrawing.</summary>
+    public void RenderShadowsAndMinimap(Scene scene)
+    {
+        if (!IsInitialized) return;
+        _frame++;
+        if (_frame % 300 == 0) _meshes.FreeIdle(_frame);
+        var list = RenderList.Of(scene);
+        var sun = list.Sun;
+        var cam = list.MainCamera;
+        if (sun != null && sun.Shadows == ShadowMode.Soft && cam != null)
+        {
+            var focus = sun.ShadowFocus?.Position ?? cam.Transform.Position + cam.Transform.Forward * (sun.ShadowRange * 0.3f);
+            _shadow.Render(list, focus, sun.Direction, sun.ShadowRange, _depth!, _depthInstanced!, _meshes, _frame);
+        }
+        else _shadow.Skip();
+        var map = list.Minimap;
+        _minimapLive = map != null;
+        if (map != null)
+            _minimap.Render(list, map, FrameLighting.From(sun, list.Atmosphere ?? DefaultAtmosphere), _lit!, _litInstanced!, _meshes, _frame);
+    }
+
+    /// <summary>Sky and the lit world for a frame of this size. Call inside BeginDrawing, before the UI.</summary>
+    public void RenderWorld(Scene scene, int width, int height)
+    {
+        if (!IsInitialized) return;
+        var list = RenderList.Of(scene);
+        var atmosphere = list.Atmosphere ?? DefaultAtmosphere;
+        var light = FrameLighting.From(list.Sun, atmosphere);
+        var fog = ToColor(light.FogColor);
+        ClearBackground(fog);
+        var cam = list.MainCamera;
+        if (cam == null || width <= 0 || height <= 0) return;
+        var view = ViewSetup.FromCamera(cam, (float)width / height, atmosphere.DrawDistance);
+        int horizon = (int)MathF.Min(view.HorizonRow(height), height);
+        if (horizon > 0) DrawRectangleGradientV(0, 0, width, horizon, ToColor(light.SkyTop), fog);
+        SceneCuller.Collect(list, view.Frustum, view.Position, view.Far, CullPass.Main, _main);
+        bool shadows = _shadow.Ready;
+        foreach (var p in (ReadOnlySpan<RenderProgram>)[_lit!, _litInstanced!])
+        {
+            p.Apply(light, view.Position, atmosphere.FogStart, MathF.Min(atmosphere.FogEnd, view.Far));
+            p.ApplyShadow(shadows, _shadow.LightViewProjection, _shadow.Depth, _shadow.Texel, _shadow.NormalOffset);
+        }
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        LastCamera = view.ToRaylib();
+        BeginMode3D(LastCamera);
+        QueueDrawer.Draw(_main, _lit!, _litInstanced!, _meshes, _frame);
+        TrailDrawer.Draw(list, view.Position);
+        EndMode3D();
+        Stats = new RenderStats(_main.Triangles, _main.ItemCount + _main.BatchCount,
+            shadows ? _shadow.Triangles : 0, list.Minimap != null ? _minimap.Triangles : 0, _meshes.Count);
+    }
+
+    /// <summary>
+    /// Render textures the UI draws, by key: "minimap" (256², while a minimap camera is active).
+    /// Like every render texture it is upside down: draw it with a negative source height.
+    /// </summary>
+    public bool TryGetTexture(string key, out Texture2D texture)
+    {
+        bool found = key == MinimapCamera.TextureKey && _minimap.Loaded && _minimapLive;
+        texture = found ? _minimap.Texture : default;
+        return found;
+    }
+
+    /// <summary>Frees every GPU resource; must run before CloseWindow.</summary>
+    public void Shutdown()
+    {
+        if (!IsInitialized) return;
+        _meshes.UnloadAll();
+        _shadow.Unload();
+        _minimap.Unload();
+        _lit!.Unload();
+        _litInstanced!.Unload();
+        _depth!.Unload();
+        _depthInstanced!.Unload();
+        _lit = _litInstanced = _depth = _depthInstanced = null;
+        _minimapLive = false;
+    }
+
+    private static Color ToColor(Vector3 c) => QueueDrawer.ToColor(new Rgba(c.X, c.Y, c.Z));
+}
