@@ -72,8 +72,10 @@ internal static class SceneCuller
             {
                 var s = spheres[i];
                 var c = new Vector3(s.X, s.Y, s.Z);
-                if (Vector3.Distance(c, eye) - s.W > reach || !frustum.Intersects(c, s.W)) continue;
-                into.AddInstance(mesh, p.Tint, worlds[i]);
+                float distance = Vector3.Distance(c, eye) - s.W;
+                if (distance > reach || !frustum.Intersects(c, s.W)) continue;
+                var far = p.FarMesh;
+                into.AddInstance(far != null && distance > p.FarDistance ? far : mesh, p.Tint, worlds[i]);
             }
         }
     }

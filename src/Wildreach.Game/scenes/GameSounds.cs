@@ -13,4 +13,8 @@ public sealed class GameSounds
     public AudioClip? Equip { get; init; }
     public AudioClip? LevelUp { get; init; }
     public AudioClip? Quest { get; init; }
+    public IReadOnlyList<AudioClip> Ambiences { get; init; } = [];
+    public IReadOnlyList<AudioClip> Fights { get; init; } = [];
+    public IReadOnlyList<AudioClip> Swings { get; init; } = [];
+    public IReadOnlyList<AudioClip> Deaths { get; init; } = [];
 }

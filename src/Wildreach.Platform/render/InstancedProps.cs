@@ -19,6 +19,11 @@ public sealed class InstancedProps : Component
     private float _cullDistance;
 
     public Mesh? Mesh { get; set; }
+
+    /// <summary>A lighter mesh drawn for copies further than <see cref="FarDistance"/> (null: always <see cref="Mesh"/>).</summary>
+    public Mesh? FarMesh { get; set; }
+
+    public float FarDistance { get; set; } = 60f;
     public Rgba Tint { get; set; } = Rgba.White;
     public bool CastShadows { get; set; } = true;
     public bool OnMinimap { get; set; } = true;

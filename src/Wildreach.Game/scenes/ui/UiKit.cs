@@ -60,6 +60,23 @@ public static class UiKit
         return s;
     }
 
+    /// <summary>A switch with its caption on the left and a knob that lights up while on.</summary>
+    public static Toggle Switch(GameObject parent, string name, string caption, Action<UiRect> place, Action<bool> onChange)
+    {
+        var o = Node(parent, name, place);
+        var back = o.AddComponent(new Image { Color = new Rgba(1, 1, 1, 0.06f), CornerRadius = 12f, RaycastTarget = true });
+        Text(o, "Text", caption, r => r.Fill(16), 22, TextAlign.Left);
+        var track = Panel(o, "Track", r => r.At(V(1, 0.5f), V(-16, 0), V(64, 32), V(1, 0.5f)), UiPalette.BarBack, 16).GameObject;
+        track.GetComponent<Image>()!.RaycastTarget = false;
+        var on = Panel(track, "On", r => r.Fill(), UiPalette.Accent, 16).GameObject;
+        on.GetComponent<Image>()!.RaycastTarget = false;
+        var knob = Node(on, "Knob", r => r.At(V(1, 0.5f), V(-4, 0), V(24, 24), V(1, 0.5f)));
+        knob.AddComponent(new Image { Shape = ImageShape.Circle, Color = Rgba.White });
+        var t = o.AddComponent(new Toggle { TargetGraphic = back, OnGraphic = on });
+        t.OnValueChanged.AddListener(onChange);
+        return t;
+    }
+
     public static InputField Field(GameObject parent, string name, string placeholder, Action<UiRect> place, int limit)
     {
         var o = Node(parent, name, place);

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Wildreach.Game.Content.Meshes;
+using Wildreach.Game.Player;
+using Wildreach.Game.Scenes.World;
+using Wildreach.Game.Settings;
+using Wildreach.Platform.Audio;
+using Wildreach.Platform.Physics;
+using Wildreach.Platform.Render;
+using Wildreach.Platform.Scene;
+
+namespace Wildreach.Game.Scenes;
+
+/// <summary>The hero with its music layers, the camera rig, the sun, the sky and the minimap camera.</summary>
+public static class WorldHero
+{
+    public static readonly Rgba32 TunicColour = new(38, 92, 168);
+
+    public static GameObject BuildHero(Scene scene, WorldMap map, GameSounds sounds)
+    {
+        var hero = scene.CreateObject("Hero");
+        hero.Tag = "Player";
+        hero.Layer = PhysicsLayers.Player;
+        var start = WorldMap.StartPoint;
+        hero.Transform.Position = new Vector3(start.X, map.Height(start.X, start.Z) + 0.05f, start.Z);
+        hero.Transform.Rotation = Angles.Yaw(180f);
+        hero.AddComponent(new CapsuleCollider { Radius = 0.4f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
+        hero.AddComponent(new Rigidbody { Mass = 80f });
+        hero.AddComponent(new CharacterMotor { MaxSlopeDegrees = WorldLayout.WalkableSlopeDegrees + 5f });
+        hero.AddComponent<AudioSource>();
+        hero.AddComponent(new BaseCharacterController { attackSounds = [.. sounds.Swings], deathSounds = [.. sounds.Deaths] });
+        HeroModel.Build(hero, TunicColour);
+
+        var ambience = scene.CreateObject("Ambience", hero);
+        ambience.Layer = WorldLayers.Area;
+        ambience.Transform.LocalPosition = new Vector3(0, 1, 0);
+        ambience.AddComponent(new SphereCollider { Radius = 0.5f, IsTrigger = true });
+        ambience.AddComponent(new AudioSource { Loop = true });
+        ambience.AddComponent(new AreaEnabler { ambiances = [.. sounds.Ambiences] });
+
+        var fight = scene.CreateObject("FightMusic", hero);
+        fight.Layer = PhysicsLayers.Trigger;
+        fight.AddComponent(new SphereCollider { Radius = 30f, IsTrigger = true });
+        fight.AddComponent(new AudioSource { Loop = true, Volume = 0f });
+        fight.AddComponent(new SliderEnabler { fightMusics = [.. sounds.Fights] });
+        return hero;
+    }
+
+    public static (RpgCamera Rig, GameObject Camera) BuildCamera(Scene scene, GameObject hero)
+    {
+        var rig = scene.CreateObject("CameraRig");
+        var camera = rig.AddComponent(new RpgCamera { startingDistance = 9f, minAngle = -20f });
+        var eye = scene.CreateObject("Main Camera", rig);
+        eye.Tag = "MainCamera";
+        eye.AddComponent(new Camera { FieldOfView = 55f, Near = 0.3f });
+        eye.AddComponent<CameraShake>();
+        rig.Transform.Position = hero.Transform.Position + new Vector3(0, 4, 9);
+
+        var sun = scene.CreateObject("Sun");
+        sun.Transform.Rotation = Angles.LookRotation(new Vector3(0.45f, -0.8f, 0.35f));
+        sun.AddComponent(new SunLight { ShadowFocus = hero.Transform });
+        scene.CreateObject("Sky").AddComponent(new Atmosphere { DrawDistance = 320f });
+
+        var minimap = scene.CreateObject("MinimapCamera");
+        minimap.AddComponent(new MinimapCamera { Target = hero.Transform, Size = 110f });
+        minimap.AddComponent<MinimapFollow>();
+        return (camera, eye);
+    }
+}

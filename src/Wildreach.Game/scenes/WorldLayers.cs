@@ -1,0 +1,19 @@
+using Wildreach.Platform.Physics;
+
+namespace Wildreach.Game.Scenes;
+
+/// <summary>The world's physics layers beyond the platform's own, and who meets whom.</summary>
+public static class WorldLayers
+{
+    /// <summary>Area volumes ("Desert", "Snow") and the hero's ambience probe meet only each other.</summary>
+    public const int Area = 13;
+
+    public static void Configure(CollisionMatrix m)
+    {
+        PhysicsLayers.SetName(Area, "Area");
+        for (int b = 0; b < PhysicsLayers.Count; b++) m.Set(Area, b, b == Area);
+        // Creatures and companions find their way round trees and rocks on the navigation grid.
+        m.Set(PhysicsLayers.Obstacle, PhysicsLayers.Creature, false);
+        m.Set(PhysicsLayers.Obstacle, PhysicsLayers.Companion, false);
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Wildreach.Game.Content.Meshes;
+using Wildreach.Game.Scenes.World;
+using Wildreach.Platform.Physics;
+using Wildreach.Platform.Render;
+using Wildreach.Platform.Scene;
+
+namespace Wildreach.Game.Scenes;
+
+/// <summary>The world's scene objects: terrain chunks and their collider, lakes, scenery, blocking trunks and rocks, area volumes.</summary>
+public static class WorldTerrain
+{
+    private static readonly float[] LodSwitch = [90f, 200f, 380f];
+
+    /// <summary>Small scenery is drawn only near the camera.</summary>
+    private static float CullDistance(PropKind kind) => kind switch
+    {
+        PropKind.GrassTuft or PropKind.FlowerPatch or PropKind.DuneGrass => 55f,
+        PropKind.Bush or PropKind.Bones or PropKind.CactusRound => 140f,
+        _ => 0f,
+    };
+
+    public static GameObject Build(Scene scene, WorldData data)
+    {
+        var root = scene.CreateObject("Terrain");
+        root.Layer = PhysicsLayers.Ground;
+        root.AddComponent(new TerrainCollider { Field = data.Map.Field });
+        int n = TerrainMesher.ChunksPerSide;
+        for (int i = 0; i < data.Chunks.Length; i++)
+        {
+            var chunk = scene.CreateObject($"Chunk {i % n},{i / n}", root);
+            chunk.Layer = PhysicsLayers.Ground;
+            chunk.AddComponent<TerrainChunk>().SetLods(data.Chunks[i], LodSwitch);
+        }
+        foreach (var lake in data.Lakes)
+        {
+            var water = scene.CreateObject("Water", root);
+            water.Layer = PhysicsLayers.Water;
+            water.AddComponent(new MeshRenderer { Mesh = lake.Mesh, CastShadows = false });
+        }
+        return root;
+    }
+
+    public static void BuildScenery(Scene scene, WorldMap map, PropLibrary library)
+    {
+        var root = scene.CreateObject("Scenery");
+        int n = TerrainMesher.ChunksPerSide, kinds = PropKinds.Count;
+        var groups = new InstancedProps?[n * n * kinds];
+        foreach (var p in map.Props)
+        {
+            int cx = Math.Clamp((int)((p.Position.X - WorldLayout.Min) / TerrainMesher.ChunkSize), 0, n - 1);
+            int cz = Math.Clamp((int)((p.Position.Z - WorldLayout.Min) / TerrainMesher.ChunkSize), 0, n - 1);
+            ref var g = ref groups[(cz * n + cx) * kinds + (int)p.Kind];
+            if (g == null)
+            {
+                g = scene.CreateObject($"{p.Kind} {cx},{cz}", root).AddComponent(new InstancedProps
+                {
+                    Mesh = library.Get(p.Kind, 0),
+                    FarMesh = library.Get(p.Kind, 1),
+                    FarDistance = PropLibrary.FarDistance,
+                    CullDistance = CullDistance(p.Kind),
+                    OnMinimap = CullDistance(p.Kind) == 0,
+                    CastShadows = p.Kind is not (PropKind.GrassTuft or PropKind.FlowerPatch or PropKind.DuneGrass),
+                });
+            }
+            g.Add(p.Position, p.Yaw * Angles.Rad2Deg, p.Scale);
+        }
+        var blocking = scene.CreateObject("Obstacles", root);
+        foreach (var o in map.Obstacles)
+        {
+            var trunk = scene.CreateObject("Obstacle", blocking);
+            trunk.Layer = PhysicsLayers.Obstacle;
+            trunk.Transform.Position = new Vector3(o.Centre.X, map.Height(o.Centre.X, o.Centre.Y) + 1.5f, o.Centre.Y);
+            trunk.AddComponent(new CapsuleCollider { Radius = o.Radius, Height = 3f + 2 * o.Radius });
+        }
+    }
+
+    public static void BuildAreas(Scene scene, WorldMap map)
+    {
+        foreach (var area in map.AreaVolumes)
+        {
+            var volume = scene.CreateObject(area.Name);
+            volume.Layer = WorldLayers.Area;
+            volume.Transform.Position = area.Center;
+            volume.AddComponent(new BoxCollider { Size = area.Size, IsTrigger = true });
+        }
+    }
+}
