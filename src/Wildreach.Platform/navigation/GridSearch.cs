@@ -10,6 +10,7 @@ namespace Wildreach.Platform.Navigation;
 internal sealed class GridSearch
 {
     private const float Diagonal = 1.41421356f;
+    private const float HeuristicWeight = 2f;
 
     private readonly NavigationGrid _grid;
     private readonly float[] _cost;
@@ -46,12 +47,27 @@ internal sealed class GridSearch
             path.Add(_grid.OnGround(goal));
             return;
         }
+        // Only cells where the grid path turns can be corners worth testing; when one is out of sight, the last
+        // visible cell before it becomes the corner.
         var anchor = start;
+        int lastSeen = 0, anchorAt = -1;
         for (int k = 1; k < _cells.Count; k++)
         {
-            if (LineOfSight(anchor, _grid.CellCenter(_cells[k]))) continue;
-            anchor = _grid.CellCenter(_cells[k - 1]);
+            bool turn = k == _cells.Count - 1 || _cells[k + 1] - _cells[k] != _cells[k] - _cells[k - 1];
+            if (!turn) continue;
+            if (LineOfSight(anchor, _grid.CellCenter(_cells[k])))
+            {
+                lastSeen = k;
+                continue;
+            }
+            int corner = lastSeen;
+            for (int j = lastSeen + 1; j < k && LineOfSight(anchor, _grid.CellCenter(_cells[j])); j++) corner = j;
+            corner = Math.Max(corner, anchorAt + 1);   // a neighbouring cell is always in sight: keep moving on
+            anchorAt = corner;
+            anchor = _grid.CellCenter(_cells[corner]);
             path.Add(_grid.OnGround(anchor));
+            lastSeen = corner;
+            k = corner;
         }
         if (!LineOfSight(anchor, goal)) path.Add(_grid.OnGround(_grid.CellCenter(to)));
         path.Add(_grid.OnGround(goal));
@@ -129,8 +145,9 @@ internal sealed class GridSearch
                     _opened[n] = _stamp;
                     _cost[n] = g;
                     _parent[n] = c;
-                    // A hair over the true estimate breaks ties toward the goal, so open ground expands a line, not a fan.
-                    Push(g + Heuristic(nx, nz, tx, tz) * 1.001f, n);
+                    // Leaning on the estimate (weighted A*) expands a narrow band instead of a fan; string pulling
+                    // straightens what little it costs in length.
+                    Push(g + Heuristic(nx, nz, tx, tz) * HeuristicWeight, n);
                 }
         }
         return false;
