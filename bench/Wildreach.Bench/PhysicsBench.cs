@@ -97,7 +97,7 @@ public static class PhysicsBench
         Time(lines, "raycast down onto terrain", 20, i =>
             world.Raycast(new Vector3(100 + i % 1000, 80, 100 + i % 997), -Vector3.UnitY, 200f, LayerMask.GetMask("Ground"), out _));
         Time(lines, "raycast 150 m diagonal over terrain", 40, i =>
-            world.Raycast(new Vector3(50 + i % 900, 40, 60), new Vector3(0.6f, -0.1f, 0.8f), 150f, LayerMask.Everything, out _));
+            world.Raycast(new Vector3(50 + i % 900, 12, 60), new Vector3(0.6f, -0.1f, 0.8f), 150f, LayerMask.Everything, out _));
         var found = new List<Collider>();
         Time(lines, "overlap sphere r 6 among the creatures", 30, i =>
             world.OverlapSphere(new Vector3(520 + i % 160, Height(600, 600) + 0.5f, 600), 6f, LayerMask.GetMask("Creature", "Trigger"), found) > 0);
