@@ -81,7 +81,7 @@ public sealed class NavAgent : Behaviour
 
     public void ResetPath() => _path.Clear();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float dt = Platform.Clock.DeltaTime;
         var grid = Grid;
