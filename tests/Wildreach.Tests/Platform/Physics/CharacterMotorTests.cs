@@ -208,4 +208,39 @@ public class CharacterMotorTests
         Assert.Equal(0f, m.ForwardSpeed, 2);
         Assert.InRange(m.Transform.Position.X, 3.6f, 4.1f);
     }
+
+    [Theory]
+    [InlineData(0.2f, true)]
+    [InlineData(0.6f, false)]
+    public void Ledge_NoTallerThanTheStepHeight_IsWalkedUp(float ledge, bool climbs)
+    {
+        CharacterMotor m = null!;
+        var f = PhysicsFixture.Build(s =>
+        {
+            PhysicsFixture.Terrain(s, (_, _) => 0f);
+            var step = PhysicsFixture.Object(s, "Ledge", new Vector3(32, ledge / 2f, 40), PhysicsLayers.Obstacle);
+            step.AddComponent<BoxCollider>().Size = new Vector3(20, ledge, 10);
+            var hero = PhysicsFixture.Object(s, "Hero", new Vector3(32, 0.02f, 30), PhysicsLayers.Player);
+            var c = hero.AddComponent<CapsuleCollider>();
+            c.Radius = 0.4f;
+            c.Height = 1.8f;
+            c.Center = new Vector3(0, 0.9f, 0);
+            hero.AddComponent<Rigidbody>();
+            m = hero.AddComponent<CharacterMotor>();
+        });
+        Run(f, m, Vector3.Zero, 5);
+        Run(f, m, Vector3.UnitZ, 150, speed: 4f);
+        var p = m.Transform.Position;
+        if (climbs)
+        {
+            Assert.True(p.Z > 40f, $"stuck at {p}");
+            Assert.InRange(p.Y, ledge - 0.01f, ledge + 0.06f);
+            Assert.True(m.IsValidGround);
+        }
+        else
+        {
+            Assert.InRange(p.Z, 34f, 35.2f);
+            Assert.InRange(p.Y, -0.01f, 0.06f);
+        }
+    }
 }
