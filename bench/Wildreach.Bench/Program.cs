@@ -11,6 +11,8 @@ public static class Program
         ("store", false, () => [new StoreWriteBench().Run()]),
         ("animation", false, () => [AnimationBench.Run()]),
         ("world", false, () => WorldBench.Run()),
+        ("physics", false, () => PhysicsBench.Run()),
+        ("navigation", false, () => NavigationBench.Run()),
         ("startup", true, () => StartupBench.Run().Select(l => l.ToString())),
         ("render", true, () => { Render.RenderBench.Run([]); return []; }),
     ];
