@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Wildreach.Desktop.Render;
 using Wildreach.Desktop.Ui;
 using Wildreach.Platform;
 using Wildreach.Platform.App;
@@ -45,7 +46,9 @@ public sealed class WindowHost : IScreenshotTaker
         _platform.Services.Set<IScreenshotTaker>(this);
         _platform.Input.ClipboardReader = () => GetClipboardText_() ?? "";
         var input = new RaylibInput();
-        var painter = new UiPainter(_ => null);
+        var renderer = new WorldRenderer();
+        renderer.Initialize();
+        var painter = new UiPainter(key => renderer.TryGetTexture(key, out var t) ? t : null);
         int appliedFps = -1;
         bool firstFrame = true;
         float quitShotAt = _script == null && _exitScreenshot != null ? 2f : float.MaxValue;
@@ -63,8 +66,11 @@ public sealed class WindowHost : IScreenshotTaker
                 bool quitting = _platform.App.QuitRequested;
                 if (!quitting) _loop.RunFrame(firstFrame ? 0f : GetFrameTime());
 
+                var scene = _platform.Scenes.Active;
+                if (scene != null) renderer.RenderShadowsAndMinimap(scene);
                 BeginDrawing();
                 ClearBackground(new Color(120, 170, 215, 255));
+                if (scene != null) renderer.RenderWorld(scene, (int)screen.X, (int)screen.Y);
                 _platform.Ui.Layout();
                 painter.Paint(_platform.Ui, _platform.Clock.Time);
                 if (_pendingShot != null || (quitting && _exitScreenshot != null)) Capture(_pendingShot ?? _exitScreenshot!);
@@ -78,6 +84,7 @@ public sealed class WindowHost : IScreenshotTaker
         finally
         {
             painter.Dispose();
+            renderer.Shutdown();
             CloseWindow();
         }
         if (_script?.Failure != null) Console.Error.WriteLine("wildreach: script stopped at " + _script.Failure);

@@ -16,6 +16,8 @@ public sealed class IconPainter
             ["coin"] = Coin,
             ["gem"] = Gem,
             ["menu-hills"] = Hills,
+            ["jump"] = JumpArrow,
+            ["hero-arrow"] = HeroArrow,
         };
     }
 
@@ -42,6 +44,19 @@ public sealed class IconPainter
         var bottom = P(r, 0.5f, 0.82f);
         DrawTriangle(top, left, right, c);
         DrawTriangle(left, bottom, right, new Color(c.R, c.G, c.B, (byte)(c.A * 0.7f)));
+    }
+
+    private static void JumpArrow(Rectangle r, Color c, float t)
+    {
+        DrawTriangle(P(r, 0.5f, 0.22f), P(r, 0.26f, 0.5f), P(r, 0.74f, 0.5f), c);
+        DrawRectangleV(P(r, 0.41f, 0.48f), new Vector2(r.Width * 0.18f, r.Height * 0.26f), c);
+        DrawRectangleV(P(r, 0.3f, 0.78f), new Vector2(r.Width * 0.4f, r.Height * 0.06f), c);
+    }
+
+    private static void HeroArrow(Rectangle r, Color c, float t)
+    {
+        DrawTriangle(P(r, 0.5f, 0f), P(r, 0.12f, 1f), P(r, 0.5f, 0.74f), c);
+        DrawTriangle(P(r, 0.5f, 0f), P(r, 0.5f, 0.74f), P(r, 0.88f, 1f), c);
     }
 
     private static void Hills(Rectangle r, Color c, float t)

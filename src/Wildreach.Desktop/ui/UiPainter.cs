@@ -18,6 +18,19 @@ public sealed unsafe class UiPainter : IDisposable
     private readonly IconPainter _icons = new();
     private readonly Func<string, Texture2D?> _textures;
     private float _time;
+    private Shader? _circleMask;
+
+    /// <summary>Cuts a texture to the circle inscribed in its rectangle, with a soft edge.</summary>
+    private Shader CircleMask => _circleMask ??= LoadShaderFromMemory(null, """
+        #version 330
+        in vec2 fragTexCoord; in vec4 fragColor; uniform sampler2D texture0; uniform vec4 colDiffuse; out vec4 finalColor;
+        void main() {
+            vec4 c = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
+            c.a *= 1.0 - smoothstep(0.485, 0.5, length(fragTexCoord - vec2(0.5)));
+            if (c.a <= 0.0) discard;
+            finalColor = c;
+        }
+        """);
 
     public UiPainter(Func<string, Texture2D?> textures) => _textures = textures;
 
@@ -46,7 +59,10 @@ public sealed unsafe class UiPainter : IDisposable
         var color = ToColor(img.DrawColor);
         if (img.TextureKey.Length > 0 && _textures(img.TextureKey) is { } tex)
         {
+            bool round = img.Shape == ImageShape.Circle;
+            if (round) BeginShaderMode(CircleMask);
             DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), px, Vector2.Zero, 0, ToColor(img.StateTint * img.InheritedTint));
+            if (round) EndShaderMode();
         }
         else if (color.A > 0)
         {
@@ -146,6 +162,7 @@ public sealed unsafe class UiPainter : IDisposable
 
     public void Dispose()
     {
+        if (_circleMask is { } mask) UnloadShader(mask);
         _layout.Clear();
         _fonts.Dispose();
     }

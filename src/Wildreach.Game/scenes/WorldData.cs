@@ -1,5 +1,6 @@
 using Wildreach.Game.Content.Meshes;
 using Wildreach.Game.Scenes.World;
+using Wildreach.Platform.Navigation;
 using Wildreach.Platform.Render;
 
 namespace Wildreach.Game.Scenes;
@@ -18,18 +19,16 @@ public sealed class WorldData
     public WorldMap Map { get; private set; } = null!;
     public Mesh[][] Chunks { get; private set; } = [];
     public List<LakeSurface> Lakes { get; } = new();
+    public NavigationGrid Navigation { get; private set; } = null!;
     public float Progress => _progress;
 
-    public static Task<WorldData> BuildAsync() => Task.Run(() =>
-    {
-        var data = new WorldData();
-        data.Build();
-        return data;
-    });
+    /// <summary>Starts the work on a worker thread; read <see cref="Progress"/> while it runs.</summary>
+    public Task StartBuild() => Task.Run(Build);
 
     private void Build()
     {
-        Map = WorldMap.Generate(WorldSeed, p => _progress = p * 0.15f);
+        Map = WorldMap.Generate(WorldSeed, p => _progress = p * 0.1f);
+        Navigation = NavigationGrid.Bake(NavSettings(Map), Map.Height, p => _progress = 0.1f + p * 0.1f);
         int n = TerrainMesher.ChunksPerSide;
         var chunks = new Mesh[n * n][];
         int done = 0;
@@ -38,12 +37,31 @@ public sealed class WorldData
             var lods = new Mesh[TerrainMesher.LodCount];
             for (int lod = 0; lod < lods.Length; lod++) lods[lod] = TerrainMesher.Build(Map, i % n, i / n, lod, builder);
             chunks[i] = lods;
-            _progress = 0.15f + 0.8f * Interlocked.Increment(ref done) / (n * n);
+            _progress = 0.2f + 0.75f * Interlocked.Increment(ref done) / (n * n);
             return builder;
         }, _ => { });
         Chunks = chunks;
         var water = new MeshBuilder();
         foreach (var lake in Map.Lakes) Lakes.Add(WaterMesher.Build(Map, lake, water));
         _progress = 1f;
+    }
+
+    /// <summary>Walkable ground: gentle slopes, clear of lakes, trunks and rocks.</summary>
+    private static NavBakeSettings NavSettings(WorldMap map)
+    {
+        var s = new NavBakeSettings
+        {
+            Origin = new System.Numerics.Vector3(WorldLayout.Min, 0, WorldLayout.Min),
+            Width = WorldLayout.Size,
+            Depth = WorldLayout.Size,
+            CellSize = 1f,
+            MaxSlopeDegrees = WorldLayout.WalkableSlopeDegrees,
+            AgentRadius = 0.5f,
+        };
+        foreach (var lake in map.Lakes)
+            s.Obstacles.Add(NavObstacle.Circle(new System.Numerics.Vector3(lake.Centre.X, lake.Level, lake.Centre.Y), lake.Radius));
+        foreach (var o in map.Obstacles)
+            s.Obstacles.Add(NavObstacle.Circle(new System.Numerics.Vector3(o.Centre.X, map.Height(o.Centre.X, o.Centre.Y), o.Centre.Y), o.Radius));
+        return s;
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wildreach.Game.Content.Meshes;
 using Wildreach.Game.Player;
-using Wildreach.Game.Scenes.World;
 using Wildreach.Game.Settings;
 using Wildreach.Platform.Audio;
 using Wildreach.Platform.Physics;
@@ -15,13 +14,13 @@ public static class WorldHero
 {
     public static readonly Rgba32 TunicColour = new(38, 92, 168);
 
-    public static GameObject BuildHero(Scene scene, WorldMap map, GameSounds sounds)
+    /// <summary>The hero standing at <paramref name="feet"/>, facing north.</summary>
+    public static GameObject BuildHero(Scene scene, Vector3 feet, GameSounds sounds)
     {
         var hero = scene.CreateObject("Hero");
         hero.Tag = "Player";
         hero.Layer = PhysicsLayers.Player;
-        var start = WorldMap.StartPoint;
-        hero.Transform.Position = new Vector3(start.X, map.Height(start.X, start.Z) + 0.05f, start.Z);
+        hero.Transform.Position = feet + new Vector3(0, 0.05f, 0);
         hero.Transform.Rotation = Angles.Yaw(180f);
         hero.AddComponent(new CapsuleCollider { Radius = 0.4f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
         hero.AddComponent(new Rigidbody { Mass = 80f });

@@ -1,20 +1,37 @@
+using Wildreach.Game.Content.Meshes;
 using Wildreach.Game.Core;
 using Wildreach.Game.Scenes.Ui;
 using Wildreach.Platform.Audio;
+using Wildreach.Platform.Physics;
 using Wildreach.Platform.Scene;
 
 namespace Wildreach.Game.Scenes;
 
-/// <summary>The "World" scene: the game controller with its managers, the hero and the game screen.</summary>
+/// <summary>
+/// The "World" scene: the generated land, the hero, the camera, the game controller with its
+/// managers, and the game screen. The heavy work runs on a worker thread and reports its progress.
+/// </summary>
 public static class WorldScene
 {
     public const string Name = "World";
 
     public static IEnumerable<float> Build(Scene scene, GameSounds sounds)
     {
-        var hero = scene.CreateObject("Hero");
-        hero.Tag = "Player";
-        yield return 0.5f;
+        var data = new WorldData();
+        var work = data.StartBuild();
+        while (!work.IsCompleted) yield return 0.85f * data.Progress;
+        work.GetAwaiter().GetResult();
+        WorldLayers.Configure(PhysicsWorld.Of(scene).Matrix);
+        scene.AddSystem(data.Navigation);
+        WorldTerrain.Build(scene, data);
+        yield return 0.88f;
+        WorldTerrain.BuildScenery(scene, data.Map, new PropLibrary());
+        WorldTerrain.BuildAreas(scene, data.Map);
+        yield return 0.94f;
+
+        var start = World.WorldMap.StartPoint;
+        var hero = WorldHero.BuildHero(scene, start with { Y = data.Map.Height(start.X, start.Z) }, sounds);
+        var (rig, _) = WorldHero.BuildCamera(scene, hero);
 
         var controller = scene.CreateObject("GameController");
         controller.Tag = "GameController";
@@ -24,7 +41,10 @@ public static class WorldScene
         {
             buySound = sounds.Buy, equipSound = sounds.Equip, openSound = sounds.Open, closeSound = sounds.Close, tabSound = sounds.Tab,
         };
-        GameHud.Build(scene, hub, notices);
+        GameControls.Build(scene);
+        var hud = GameHud.Build(scene, hub, notices);
+        GameControls.BuildMinimap(hud);
+        GameControls.BuildQuickSettings(hud, hub, rig);
         controller.AddComponent(hub);
         yield return 1f;
     }

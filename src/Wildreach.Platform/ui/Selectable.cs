@@ -15,6 +15,9 @@ public abstract class Selectable : Behaviour, IPointerHandler
     public bool Interactable { get => _interactable; set { _interactable = value; RefreshTint(); } }
     public Graphic? TargetGraphic { get; set; }
 
+    /// <summary>False for display-only controls (a progress bar) that are never interactable and must not look greyed.</summary>
+    public bool ShowsDisabled { get; set; } = true;
+
     public static readonly Rgba PressedTint = new(0.78f, 0.78f, 0.78f);
     public static readonly Rgba DisabledTint = new(0.55f, 0.55f, 0.55f, 0.6f);
 
@@ -66,6 +69,6 @@ public abstract class Selectable : Behaviour, IPointerHandler
     internal void RefreshTint()
     {
         if (TargetGraphic == null) return;
-        TargetGraphic.StateTint = !_interactable ? DisabledTint : IsPressed ? PressedTint : IsHovered ? new Rgba(1.08f, 1.08f, 1.08f) : Rgba.White;
+        TargetGraphic.StateTint = !_interactable ? (ShowsDisabled ? DisabledTint : Rgba.White) : IsPressed ? PressedTint : IsHovered ? new Rgba(1.08f, 1.08f, 1.08f) : Rgba.White;
     }
 }

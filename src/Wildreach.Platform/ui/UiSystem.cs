@@ -89,7 +89,7 @@ public sealed class UiSystem
             _drawCanvas.Add(canvas);
         }
         var sel = o.GetComponent<Selectable>();
-        if (sel != null && !sel.Interactable) inherited *= new Rgba(1, 1, 1, 0.55f);
+        if (sel != null && !sel.Interactable && sel.ShowsDisabled) inherited *= new Rgba(1, 1, 1, 0.55f);
         var children = o.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {

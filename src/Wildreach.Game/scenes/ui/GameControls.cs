@@ -48,6 +48,7 @@ public static class GameControls
     public static void BuildQuickSettings(GameObject hud, Core.UpgradeManager hub, RpgCamera rig)
     {
         var panel = Panel(hud, "Settings", r => r.At(V(1, 0), V(-220, 80), V(380, 250)), UiPalette.Panel).GameObject;
+        panel.Transform.SetSiblingIndex(hud.Transform.ChildCount);
         Text(panel, "Title", "Settings", r => r.At(V(0.5f, 0), V(0, 12), V(340, 36), V(0.5f, 0)), 26, bold: true);
         hub.ambianceToggle = Switch(panel, "Ambience", "Area music", r => r.At(V(0.5f, 0), V(0, 56), V(340, 48), V(0.5f, 0)), hub.ChangeAmbiance);
         hub.actionToggle = Switch(panel, "FightMusic", "Fight music", r => r.At(V(0.5f, 0), V(0, 112), V(340, 48), V(0.5f, 0)), hub.ChangeAction);
@@ -60,7 +61,7 @@ public static class GameControls
         rig.zoomSlider = zoom;
         panel.SetActive(false);
 
-        Button(hud, "SettingsButton", "⚙", r => r.At(V(1, 0), V(-220, 16), V(52, 52)), () =>
+        Button(hud, "SettingsButton", "⚙", r => r.At(V(1, 0), V(-328, 16), V(52, 52)), () =>
         {
             hub.PlaySound(panel.ActiveSelf ? hub.closeSound : hub.openSound);
             panel.SetActive(!panel.ActiveSelf);

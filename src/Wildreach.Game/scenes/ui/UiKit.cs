@@ -55,7 +55,7 @@ public static class UiKit
         var back = o.AddComponent(new Image { Color = UiPalette.BarBack, CornerRadius = 8f, RaycastTarget = interactable });
         var fillObj = Node(o, "Fill", r => r.Fill());
         fillObj.AddComponent(new Image { Color = fill, CornerRadius = 8f });
-        var s = o.AddComponent(new Slider { FillRect = fillObj.GetComponent<UiRect>(), TargetGraphic = back });
+        var s = o.AddComponent(new Slider { FillRect = fillObj.GetComponent<UiRect>(), TargetGraphic = back, ShowsDisabled = interactable });
         s.Interactable = interactable;
         return s;
     }
