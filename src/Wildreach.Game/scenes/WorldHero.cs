@@ -24,7 +24,7 @@ public static class WorldHero
         hero.Transform.Rotation = Angles.Yaw(180f);
         hero.AddComponent(new CapsuleCollider { Radius = 0.4f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
         hero.AddComponent(new Rigidbody { Mass = 80f });
-        hero.AddComponent(new CharacterMotor { MaxSlopeDegrees = WorldLayout.WalkableSlopeDegrees + 5f });
+        hero.AddComponent(new CharacterMotor { MaxSlopeDegrees = World.WorldLayout.WalkableSlopeDegrees + 5f });
         hero.AddComponent<AudioSource>();
         hero.AddComponent(new BaseCharacterController { attackSounds = [.. sounds.Swings], deathSounds = [.. sounds.Deaths] });
         HeroModel.Build(hero, TunicColour);
