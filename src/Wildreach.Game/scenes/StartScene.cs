@@ -16,6 +16,7 @@ public static class StartScene
 
     public static IEnumerable<float> Build(Scene scene, GameSounds sounds)
     {
+        WorldData.Load();
         var root = scene.CreateObject("MainMenu");
         var audio = root.AddComponent(new AudioSource { Loop = true, Volume = 0.8f });
         var canvas = Canvas(scene, "Menu");

@@ -22,8 +22,17 @@ public sealed class WorldData
     public NavigationGrid Navigation { get; private set; } = null!;
     public float Progress => _progress;
 
-    /// <summary>Starts the work on a worker thread; read <see cref="Progress"/> while it runs.</summary>
-    public Task StartBuild() => Task.Run(Build);
+    private static readonly Lazy<(WorldData Data, Task Work)> Shared = new(() =>
+    {
+        var data = new WorldData();
+        return (data, Task.Run(data.Build));
+    }, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>
+    /// The one world of this process, built once on a worker thread (the first call starts it; the main
+    /// menu calls it early so a new game or a restart finds it ready). It never changes after the build.
+    /// </summary>
+    public static (WorldData Data, Task Work) Load() => Shared.Value;
 
     private void Build()
     {

@@ -17,8 +17,7 @@ public static class WorldScene
 
     public static IEnumerable<float> Build(Scene scene, GameSounds sounds)
     {
-        var data = new WorldData();
-        var work = data.StartBuild();
+        var (data, work) = WorldData.Load();
         while (!work.IsCompleted) yield return 0.85f * data.Progress;
         work.GetAwaiter().GetResult();
         WorldLayers.Configure(PhysicsWorld.Of(scene).Matrix);

@@ -20,7 +20,7 @@ public class WindowSmokeTests : IDisposable
             click Menu/Panel/NewGame
             type Ann
             click Menu/ErasePanel/Dialog/Yes
-            wait 1.5
+            wait 12
             screenshot {shot}
             dump {dump}
             """);

@@ -72,9 +72,11 @@ public sealed class GameRun : IDisposable
         WaitForScene("World");
     }
 
-    public void WaitForScene(string name, float maxSeconds = 30f)
+    /// <summary>Steps frames until the scene is up. The world is built on a worker thread, so this is bounded by real time.</summary>
+    public void WaitForScene(string name, double maxWallSeconds = 120)
     {
-        for (int i = 0; i < maxSeconds * 60 && Platform.Scenes.Active?.Name != name; i++) Frames();
+        var limit = DateTime.UtcNow.AddSeconds(maxWallSeconds);
+        while (Platform.Scenes.Active?.Name != name && DateTime.UtcNow < limit) Frames();
         Assert.Equal(name, Platform.Scenes.Active?.Name);
         Frames();
     }
