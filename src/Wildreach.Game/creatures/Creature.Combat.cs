@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Numerics;
+using Wildreach.Game.Combat;
 using Wildreach.Platform.Render;
 
 namespace Wildreach.Game.Creatures;
@@ -7,8 +7,6 @@ namespace Wildreach.Game.Creatures;
 /// <summary>Taking hits (evasion, numbers, counter-moves), regeneration, healing, death, the attacks' hits and the health bar.</summary>
 public sealed partial class Creature
 {
-    private static readonly string[] SmallNumbers = MakeNumbers(1000);
-
     public Vector3 GetHeight() => new(0f, height * 0.8f, 0f);
 
     public void GetDamage(int amount, bool isComp, bool critic, bool hasEffect, bool canEvade)
@@ -22,7 +20,7 @@ public sealed partial class Creature
             return;
         }
         currentHealth -= amount;
-        poolManager?.SendHitEffect(here, height, !hasEffect, showNumber, Number(amount), Rgba.Red, critic, 1f);
+        poolManager?.SendHitEffect(here, height, !hasEffect, showNumber, NumberText.Of(amount), Rgba.Red, critic, 1f);
         if (currentHealth <= 0)
         {
             deathManager?.ThisDead(this, isComp);
@@ -49,7 +47,7 @@ public sealed partial class Creature
         if (dead) return;
         currentHealth = Math.Min(maxHealth, currentHealth + i);
         ShowHealth();
-        if (effect) poolManager?.SendHitEffect(Transform.Position, height, false, true, "+" + Number(i), Rgba.Green, false, 1f);
+        if (effect) poolManager?.SendHitEffect(Transform.Position, height, false, true, "+" + NumberText.Of(i), Rgba.Green, false, 1f);
     }
 
     public void StartDeath()
@@ -133,14 +131,4 @@ public sealed partial class Creature
     }
 
     private void ShowHealth() => healthSlider?.SetSliderValue(currentHealth / (float)maxHealth);
-
-    /// <summary>Damage numbers without a string per hit for the usual sizes.</summary>
-    private static string Number(int n) => (uint)n < SmallNumbers.Length ? SmallNumbers[n] : n.ToString(CultureInfo.InvariantCulture);
-
-    private static string[] MakeNumbers(int count)
-    {
-        var numbers = new string[count];
-        for (int i = 0; i < count; i++) numbers[i] = i.ToString(CultureInfo.InvariantCulture);
-        return numbers;
-    }
 }
