@@ -14,7 +14,7 @@ using Wildreach.Platform.Ui;
 namespace Wildreach.Tests.Game.Creatures;
 
 /// <summary>
-/// A live scene for creatures: flat ground 128 x 128 with its navigation grid, a game controller with the real
+/// A live scene for creatures: flat ground 384 x 384, walkable (the navigation grid) only over 128 x 128 at its corner, a game controller with the real
 /// pools and death manager, the hero ("Player", faction "Hero") at the middle, and templates from the shipped data
 /// (or the given JSON) with the bare test controller. Frames are stepped at 1/60 s.
 /// </summary>
@@ -49,7 +49,7 @@ internal sealed class CreatureFixture
     {
         var ground = s.CreateObject("Ground");
         ground.Layer = PhysicsLayers.Ground;
-        ground.AddComponent<TerrainCollider>().Field = HeightField.FromFunction(129, 129, 1f, Vector3.Zero, static (_, _) => 0f);
+        ground.AddComponent<TerrainCollider>().Field = HeightField.FromFunction(129, 129, 3f, Vector3.Zero, static (_, _) => 0f);
         s.AddSystem(NavigationGrid.Bake(new NavBakeSettings { Width = 128, Depth = 128, CellSize = 1f }, static (_, _) => 0f));
 
         var controller = s.CreateObject("GameController");
