@@ -16,6 +16,7 @@ using Wildreach.Platform.Physics;
 using Wildreach.Platform.Render;
 using Wildreach.Platform.Scene;
 using Wildreach.Platform.Storage;
+using Wildreach.Platform.Ui;
 using Wildreach.Tests.Game.Creatures;
 
 namespace Wildreach.Tests.Game.Combat;
@@ -42,6 +43,8 @@ internal sealed class HuntFixture
         Platform.Scenes.Register("T", s => { Build(s); return []; });
         Platform.Scenes.LoadScene("T");
         Loop = new GameLoop(Platform);
+        // The scene switches in at the end of the first frame; the second runs its first Starts.
+        Loop.RunFrame(0f);
         Loop.RunFrame(0f);
     }
 
@@ -70,7 +73,12 @@ internal sealed class HuntFixture
         hero.Transform.Position = Middle;
         hero.AddComponent<AudioSource>();
         hero.AddComponent(new CapsuleCollider { Radius = 0.4f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
-        Hero = hero.AddComponent(new BaseCharacterController { maxAttackAnim = 2 });
+        Hero = hero.AddComponent(new BaseCharacterController
+        {
+            maxAttackAnim = 2,
+            healthSlider = s.CreateObject("HealthBar").AddComponent<Slider>(),
+            healthText = s.CreateObject("HealthText").AddComponent<Label>(),
+        });
         var model = s.CreateObject("Model", hero);
         HeroAnimator = model.AddComponent(new Animator { Controller = SwingController() });
         WorldHunt.HeroCombat(hero, Hero);
