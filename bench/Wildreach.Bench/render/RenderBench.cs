@@ -13,7 +13,7 @@ namespace Wildreach.Bench.Render;
 /// <summary>
 /// Times the world renderer on a synthetic scene at 1280x720, no MSAA, uncapped: shadows soft,
 /// then off. Prints median ms per frame and fps against 60, and writes a screenshot of each mode.
-/// Usage: render [seconds per mode and round = 1.5] [rounds = 5] [screenshot folder = current folder]
+/// Run(seconds per mode and round = 1.5, rounds = 5, screenshot folder = temp/wildreach-render).
 /// </summary>
 public static class RenderBench
 {
@@ -25,7 +25,7 @@ public static class RenderBench
         var inv = System.Globalization.CultureInfo.InvariantCulture;
         float seconds = args.Length > 0 && float.TryParse(args[0], inv, out var s) ? Math.Clamp(s, 0.5f, 60f) : 1.5f;
         int rounds = args.Length > 1 && int.TryParse(args[1], inv, out var r) ? Math.Clamp(r, 1, 20) : 5;
-        string folder = Path.GetFullPath(args.Length > 2 ? args[2] : ".");
+        string folder = Path.GetFullPath(args.Length > 2 ? args[2] : Path.Combine(Path.GetTempPath(), "wildreach-render"));
         Directory.CreateDirectory(folder);
 
         SetTraceLogLevel(TraceLogLevel.Warning);
@@ -42,7 +42,7 @@ public static class RenderBench
         var sun = RenderList.Of(scene).Sun!;
 
         // The host is noisy: the modes alternate within each round, and the figures are medians over rounds.
-        Console.WriteLine($"render bench: {Width}x{Height}, no MSAA, uncapped; {rounds} rounds of {seconds:0.#} s per mode, modes interleaved");
+        Console.WriteLine($"render bench: {Width}x{Height}, no MSAA, uncapped; {rounds} rounds of {seconds:0.#} s per mode, modes interleaved; shots in {folder}");
         ShadowMode[] modes = [ShadowMode.Soft, ShadowMode.None];
         var perRound = new double[modes.Length][];
         for (int m = 0; m < modes.Length; m++) perRound[m] = new double[rounds];

@@ -122,6 +122,33 @@ public class SceneCullerTests
     }
 
     [Fact]
+    public void Props_WithAFarMesh_SwitchPerCopyByDistanceInTheMainViewAndAlwaysOnTheMap()
+    {
+        var w = new World();
+        w.Rocks.FarMesh = RenderFixture.Unit("rock far");
+        w.Rocks.FarDistance = 20f;
+        var q = w.Main();
+        int Count(DrawQueue queue, string mesh)
+        {
+            int n = 0;
+            for (int i = 0; i < queue.BatchCount; i++)
+                if (queue.Batch(i).Mesh.Name == mesh) n += queue.Batch(i).Count;
+            return n;
+        }
+        // The rock at 10 is near; the other two groups (at 30) have no far mesh and keep their own.
+        Assert.Equal(3, Count(q, "rock"));
+        Assert.Equal(0, Count(q, "rock far"));
+        w.Camera.Transform.Position = new Vector3(0, 0, -15);
+        q = w.Main();
+        Assert.Equal(1, Count(q, "rock far"));
+        Assert.Equal(3, Count(q, "rock"));
+
+        var top = new ViewSetup(new Vector3(0, 200, 0), -Vector3.UnitY, Vector3.UnitZ, 60, 1, 1, 400, true);
+        SceneCuller.Collect(w.Fixture.List, top.Frustum, top.Position, float.MaxValue, CullPass.Minimap, q);
+        Assert.Equal(2, Count(q, "rock far"));
+    }
+
+    [Fact]
     public void Collect_InSteadyFrames_AllocatesNothing()
     {
         var w = new World();
