@@ -27,10 +27,10 @@ internal static class SceneCuller
         {
             var r = renderers[i];
             var mesh = r.Mesh;
-            if (mesh == null || mesh.TriangleCount == 0 || !Wanted(pass, r.CastShadows, r.OnMinimap)) continue;
+            if (mesh == null || mesh.TriangleCount == 0 || !Wanted(pass, r.CastShadows && !r.Transparent, r.OnMinimap)) continue;
             var box = r.WorldBounds;
             if (box.DistanceTo(eye) > maxDistance || !frustum.Intersects(box)) continue;
-            into.Add(mesh, r.Transform.LocalToWorld, r.Tint);
+            into.Add(mesh, r.Transform.LocalToWorld, r.Tint, r.Transparent);
         }
         CollectProps(list, frustum, eye, maxDistance, pass, into);
     }

@@ -29,6 +29,7 @@ public class SceneCullerTests
                 RenderFixture.Renderer(s, "aside", new Vector3(-100, 0, 20));
                 RenderFixture.Renderer(s, "flag", new Vector3(2, 0, 20)).CastShadows = false;
                 RenderFixture.Renderer(s, "spark", new Vector3(-2, 0, 20)).OnMinimap = false;
+                RenderFixture.Renderer(s, "lake", new Vector3(0, -1, 25)).Transparent = true;
                 Near = Chunk(s, "near", new Vector3(-16, -2, 0));
                 Far = Chunk(s, "far", new Vector3(-16, -2, 120));
                 var rock = RenderFixture.Unit("rock");
@@ -81,6 +82,9 @@ public class SceneCullerTests
         var q = w.Main();
         Assert.Equal(["ahead", "far lod2", "flag", "near lod0", "spark"], Names(q));
         Assert.Equal(2, w.Far.CurrentLod);
+        // Water goes to the blended list, drawn after all solid things.
+        Assert.Equal(1, q.BlendedCount);
+        Assert.Equal("lake", q.Blended(0).Mesh.Name);
         // Rocks: the one ahead, not the one behind nor the one past the draw distance; the white groups share a batch.
         Assert.Equal(2, q.BatchCount);
         var white = q.Batch(0).Tint == Rgba.White ? q.Batch(0) : q.Batch(1);
@@ -97,13 +101,14 @@ public class SceneCullerTests
     }
 
     [Fact]
-    public void ShadowPass_DrawsCastersOnlyAndNeverTheGround()
+    public void ShadowPass_DrawsSolidCastersOnlyAndNeverTheGround()
     {
         var w = new World();
         var view = ShadowFit.LightView(new Vector3(0, 0, 20), new Vector3(0.3f, -1, 0.2f), 70, 1024);
         var q = new DrawQueue();
         SceneCuller.Collect(w.Fixture.List, view.Frustum, new Vector3(0, 0, 20), float.MaxValue, CullPass.Shadow, q);
         Assert.Equal(["ahead", "behind", "spark"], Names(q));
+        Assert.Equal(0, q.BlendedCount);
         int rocks = 0;
         for (int i = 0; i < q.BatchCount; i++) rocks += q.Batch(i).Count;
         Assert.Equal(4, rocks);
