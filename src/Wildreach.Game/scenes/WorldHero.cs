@@ -21,7 +21,6 @@ public static class WorldHero
         hero.Tag = "Player";
         hero.Layer = PhysicsLayers.Player;
         hero.Transform.Position = feet + new Vector3(0, 0.05f, 0);
-        hero.Transform.Rotation = Angles.Yaw(180f);
         hero.AddComponent(new CapsuleCollider { Radius = 0.4f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
         hero.AddComponent(new Rigidbody { Mass = 80f });
         hero.AddComponent(new CharacterMotor { MaxSlopeDegrees = World.WorldLayout.WalkableSlopeDegrees + 5f });
