@@ -5,8 +5,8 @@ namespace Wildreach.Game.Content.Audio;
 /// <summary>
 /// A soft pad chord: each note a pair of detuned triangles (one left, one right) over a centred
 /// sine, the root doubled an octave down, all under one slow envelope and a gentle low-pass.
-/// The oscillators run at a quarter of the sample rate and are interpolated: the low-pass keeps
-/// only the lower partials anyway, and a pad is the costliest voice.
+/// Oscillators and filter run at a quarter of the sample rate and are interpolated: the low-pass
+/// keeps only the lower partials anyway, and a pad is the costliest voice.
 /// </summary>
 public static class PadVoice
 {
@@ -29,8 +29,9 @@ public static class PadVoice
         }
         float ds = dc[0] * 0.5f, ps = 0f;
         float cutoff = hz[0] * (3f + 6f * brightness);
-        var lpL = new OnePole(cutoff);
-        var lpR = new OnePole(cutoff);
+        // the low-pass runs at the oscillators' rate too
+        var lpL = new OnePole(cutoff / Decimate);
+        var lpR = new OnePole(cutoff / Decimate);
         var walk = new EnvelopeWalker(envelope, held);
         float g = amp * 0.5f / count;
         float prevL = 0f, prevR = 0f, nextL = 0f, nextR = 0f;
@@ -50,11 +51,13 @@ public static class PadVoice
                     pl[k] = Osc.Wrap(pl[k] + dl[k]); pr[k] = Osc.Wrap(pr[k] + dr[k]); pc[k] = Osc.Wrap(pc[k] + dc[k]);
                 }
                 ps = Osc.Wrap(ps + ds);
+                nextL = lpL.Low(nextL);
+                nextR = lpR.Low(nextR);
             }
             float t = phase * (1f / Decimate);
             float e = walk.Next() * g;
-            left[i] += lpL.Low(prevL + (nextL - prevL) * t) * e;
-            right[i] += lpR.Low(prevR + (nextR - prevR) * t) * e;
+            left[i] += (prevL + (nextL - prevL) * t) * e;
+            right[i] += (prevR + (nextR - prevR) * t) * e;
         }
     }
 }
