@@ -33,13 +33,13 @@ public static class WorldHero
         ambience.Transform.LocalPosition = new Vector3(0, 1, 0);
         ambience.AddComponent(new SphereCollider { Radius = 0.5f, IsTrigger = true });
         ambience.AddComponent(new AudioSource { Loop = true });
-        ambience.AddComponent(new AreaEnabler { ambiances = [.. sounds.Ambiences] });
+        ambience.AddComponent(new AreaEnabler { ambiances = sounds.AmbienceTracks });
 
         var fight = scene.CreateObject("FightMusic", hero);
         fight.Layer = PhysicsLayers.Trigger;
         fight.AddComponent(new SphereCollider { Radius = 30f, IsTrigger = true });
         fight.AddComponent(new AudioSource { Loop = true, Volume = 0f });
-        fight.AddComponent(new SliderEnabler { fightMusics = [.. sounds.Fights] });
+        fight.AddComponent(new SliderEnabler { fightMusics = sounds.FightTracks });
         return hero;
     }
 
