@@ -80,7 +80,8 @@ public sealed class WindowHost : IScreenshotTaker
                 if (_pendingShot != null || (quitting && _exitScreenshot != null)) Capture(_pendingShot ?? _exitScreenshot!);
                 _pendingShot = null;
                 EndDrawing();
-                if (firstFrame) ReportFirstFrame();
+                // The menu's components start in the second frame; that is the first frame that shows the menu.
+                if (_platform.Clock.FrameCount == 2) ReportFirstMenuFrame();
                 firstFrame = false;
                 if (quitting) break;
             }
@@ -115,7 +116,7 @@ public sealed class WindowHost : IScreenshotTaker
     }
 
     /// <summary>The bench asks when the first frame was on screen, through an environment variable.</summary>
-    private static void ReportFirstFrame()
+    private static void ReportFirstMenuFrame()
     {
         var file = Environment.GetEnvironmentVariable("WILDREACH_FIRST_FRAME_FILE");
         if (string.IsNullOrEmpty(file)) return;
