@@ -143,7 +143,9 @@ public sealed class GameObject
 
     private void OnBecameActive()
     {
-        if (!_awoken) WakeAll();
+        // Every time, not once: an object parented while live wakes with no components yet, and a
+        // template then adds them while it is switched off. Each component wakes only once anyway.
+        WakeAll();
         for (int i = 0; i < _components.Count; i++)
             if (_components[i].EnabledSelf && ActiveInHierarchy) _components[i].BecomeActive();
     }

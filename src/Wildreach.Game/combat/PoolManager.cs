@@ -1,0 +1,119 @@
+using System.Numerics;
+using Wildreach.Game.Creatures;
+using Wildreach.Game.Skills;
+using Wildreach.Platform.Animation;
+using Wildreach.Platform.Render;
+using Wildreach.Platform.Scene;
+using Wildreach.Platform.Ui;
+
+namespace Wildreach.Game.Combat;
+
+/// <summary>
+/// Keeps the short-lived objects of a fight for reuse: health bars, hit effects, combat texts,
+/// skill impacts and skill objects, and the hero's companions. An entry is idle while its object is
+/// switched off; users give one back by switching it off. Nothing is ever destroyed.
+/// </summary>
+public sealed partial class PoolManager : Behaviour
+{
+    public List<Prefab> companions = new();
+    public List<Creature> companionPool = new();
+    public int spawnedCompanion;
+    public Prefab? healthSliderTemplate;
+    public GameObject? worldCanvas;
+    public Prefab? hitEffect;
+    public Prefab? combatText;
+    public Slider? spawnSlider;
+    public GameObject? spawnFull;
+    public Animator? spawnCooldown;
+    public List<HealthSlider> healthSliderPool = new();
+    public List<GameObject> hitEffectPool = new();
+    public List<CombatText> combatTextPool = new();
+    public List<GameObject> crashPool = new();
+    public List<OffensiveSkill> offensivePool = new();
+    public GameObject? camTransform;
+
+    /// <summary>Half-width of the sideways jitter of hit effects, so blows in a row do not stack.</summary>
+    public const float HitJitter = 0.3f;
+
+    protected override void Awake()
+    {
+        camTransform = Scene.FindWithTag("MainCamera");
+        worldCanvas = Scene.FindByName(WorldCanvas.Name, includeInactive: true);
+        // The last template is never the first used, so packs of one summon start on varied kinds.
+        spawnedCompanion = Platform.Random.Range(0, companions.Count - 1);
+    }
+
+    public HealthSlider GetPooledHealthSlider() => Take(healthSliderPool, healthSliderTemplate, worldCanvas, "health bar");
+
+    public GameObject GetPooledHitEffect()
+    {
+        for (int i = 0; i < hitEffectPool.Count; i++)
+            if (!hitEffectPool[i].ActiveInHierarchy) return hitEffectPool[i];
+        var o = Scene.Instantiate(Require(hitEffect, "hit effect"));
+        hitEffectPool.Add(o);
+        return o;
+    }
+
+    public CombatText GetPooledCombatText()
+    {
+        int before = combatTextPool.Count;
+        var text = Take(combatTextPool, combatText, worldCanvas, "combat text");
+        if (combatTextPool.Count > before) text.cam = camTransform;
+        return text;
+    }
+
+    /// <summary>An impact effect of exactly this template's kind: never another kind's idle one.</summary>
+    public GameObject GetCrashEffect(Prefab template) => TakeNamed(crashPool, template, static o => o, static o => o);
+
+    /// <summary>A skill object or projectile of exactly this template's kind (the caller aims and activates it).</summary>
+    public OffensiveSkill GetOffensiveSkill(Prefab template) => TakeNamed(offensivePool, template, static o => o.RequireComponent<OffensiveSkill>(), static s => s.GameObject);
+
+    /// <summary>Shows a hit, heal, evasion or reward: a jittered hit effect and a rising text, either or both.</summary>
+    public void SendHitEffect(Vector3 pos, float height, bool sendEffect, bool sendText, string amount, Rgba c, bool critic, float animSpeed)
+    {
+        float j = Platform.Random.Range(-HitJitter, HitJitter);
+        if (sendEffect)
+        {
+            var effect = GetPooledHitEffect();
+            effect.Transform.Position = new Vector3(pos.X + j, pos.Y + height * 0.5f, pos.Z);
+            effect.SetActive(true);
+            effect.GetComponent<ParticleBurst>()?.Play();
+        }
+        if (!sendText) return;
+        var text = GetPooledCombatText();
+        text.position = new Vector3(pos.X, pos.Y + height + 0.5f, pos.Z);
+        if (text.value != null) text.value.Text = amount;
+        text.SetColor(c);
+        text.animSpeed = animSpeed;
+        text.critic?.SetActive(critic);
+        text.SetPos();
+        text.GameObject.SetActive(true);
+    }
+
+    private T Take<T>(List<T> pool, Prefab? template, GameObject? parent, string what) where T : Component
+    {
+        for (int i = 0; i < pool.Count; i++)
+            if (!pool[i].GameObject.ActiveInHierarchy) return pool[i];
+        var made = Scene.Instantiate(Require(template, what), parent).RequireComponent<T>();
+        pool.Add(made);
+        return made;
+    }
+
+    /// <summary>Pools holding several kinds tell them apart by name: every copy carries its template's exact name.</summary>
+    private T TakeNamed<T>(List<T> pool, Prefab template, Func<GameObject, T> entry, Func<T, GameObject> objectOf)
+    {
+        for (int i = 0; i < pool.Count; i++)
+        {
+            var o = objectOf(pool[i]);
+            if (!o.ActiveInHierarchy && o.Name == template.Name) return pool[i];
+        }
+        var made = Scene.Instantiate(template);
+        made.Name = template.Name;
+        var e = entry(made);
+        pool.Add(e);
+        return e;
+    }
+
+    private Prefab Require(Prefab? template, string what) =>
+        template ?? throw new InvalidOperationException($"PoolManager on '{GameObject.Name}' has no {what} template.");
+}

@@ -1,0 +1,42 @@
+using System.Collections;
+using Wildreach.Game.Combat;
+using Wildreach.Platform.Render;
+using Wildreach.Platform.Time;
+using static Wildreach.Game.Core.UpgradeManager;
+
+namespace Wildreach.Game.Creatures;
+
+/// <summary>The pay of one kill: experience 1.5 s after it, gold 0.6 s later, gems 0.6 s after that, each as a floating number.</summary>
+public sealed partial class DeathManager
+{
+    public static readonly Rgba ExperienceColour = new(0, 1, 0, 1), GoldColour = new(1, 0.92156863f, 0.015686275f, 1), GemColour = new(0, 1, 1, 1);
+
+    private static readonly WaitForSeconds FirstPay = new(1.5f), NextPay = new(0.6f);
+
+    public IEnumerator Add(Creature c)
+    {
+        var hub = upgradeManager;
+        if (hub == null) yield break;
+        int extraExperience = hub.Stat(Stats.ExtraExperience), extraCoin = hub.Stat(Stats.ExtraCoin);
+        var random = Platform.Random;
+        int experience = RandomiseNumber(extraExperience / 100f * (c.maxHealth / random.Range(4, 5)));
+        int gold = RandomiseNumber(extraCoin / 100f * (c.maxHealth / random.Range(10, 11)));
+        int gems = RandomiseNumber(extraCoin / 100f * (c.maxHealth / random.Range(14, 15)));
+
+        yield return FirstPay;
+        hub.AddExperience(experience);
+        ShowReward(c, "+" + NumberText.Of(experience) + " EXP", ExperienceColour);
+        yield return NextPay;
+        hub.RemoveGold(-gold);
+        ShowReward(c, "+" + NumberText.Of(gold) + " GOLD", GoldColour);
+        yield return NextPay;
+        hub.RemoveGem(-gems);
+        ShowReward(c, "+" + NumberText.Of(gems) + " GEM", GemColour);
+    }
+
+    /// <summary>A reward amount spread ±20 %, truncated, never below 1.</summary>
+    public int RandomiseNumber(float f) => Math.Max(1, (int)(f * Platform.Random.Range(0.8f, 1.2f)));
+
+    private void ShowReward(Creature c, string text, Rgba colour) =>
+        poolManager?.SendHitEffect(c.Transform.Position, c.height * 0.8f * 0.5f, false, true, text, colour, false, 0.5f);
+}

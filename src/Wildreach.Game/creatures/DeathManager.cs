@@ -1,0 +1,106 @@
+using Wildreach.Game.Combat;
+using Wildreach.Game.Core;
+using Wildreach.Game.Settings;
+using Wildreach.Platform.Scene;
+
+namespace Wildreach.Game.Creatures;
+
+/// <summary>
+/// Keeps every wild creature in the enabled or the switched-off list and reuses switched-off ones
+/// of the same kind; hears every death, credits and pays the hero's kills, tells the living to
+/// forget the dead, and brings up the death screen after the hero falls.
+/// </summary>
+public sealed partial class DeathManager : Behaviour
+{
+    public const string HolderName = "Animals";
+    public const float DeathScreenDelay = 3f;
+
+    public string[] factions = [];
+    public List<Creature> enabledCreatures = new();
+    public List<Creature> disabledCreatures = new();
+    public GameObject? deathScreen;
+    public float range = 250f;
+    public SliderEnabler? sliderEnabler;
+    public UpgradeManager? upgradeManager;
+    public PoolManager? poolManager;
+    public GameObject? holder;
+
+    private readonly Dictionary<Prefab, Kind> _kinds = new();
+    private Action? _enableDeathScreen;
+
+    private readonly record struct Kind(string CreatureName, string ObjectName);
+
+    protected override void Awake()
+    {
+        holder = Scene.FindByName(HolderName, includeInactive: true) ?? Scene.CreateObject(HolderName);
+        upgradeManager = GameObject.GetComponent<UpgradeManager>();
+        poolManager = GameObject.GetComponent<PoolManager>();
+        FindOtherManagers();
+    }
+
+    protected override void Start() =>
+        sliderEnabler = Scene.FindWithTag("Player")?.GetComponentInChildren<SliderEnabler>(includeInactive: true);
+
+    /// <summary>A switched-off creature of the template's kind, or a new one (inactive, in the switched-off list).</summary>
+    public Creature GetCreature(Prefab template)
+    {
+        bool known = _kinds.TryGetValue(template, out var kind);
+        for (int i = 0; i < disabledCreatures.Count; i++)
+        {
+            var c = disabledCreatures[i];
+            if (c.GameObject.ActiveSelf) continue;
+            // A template not made yet has no known kind; its own copies are the only sure match.
+            if (known ? c.creatureName == kind.CreatureName : c.GameObject.Source == template) return c;
+        }
+        var made = Scene.Instantiate(template, holder).RequireComponent<Creature>();
+        if (!known) _kinds[template] = kind = new Kind(made.creatureName, ObjectName(template.Name));
+        made.GameObject.Name = kind.ObjectName;
+        disabledCreatures.Add(made);
+        return made;
+    }
+
+    /// <summary>Spawned creatures are named after their template up to its first "-", so variants share a name.</summary>
+    public static string ObjectName(string templateName)
+    {
+        int dash = templateName.IndexOf('-');
+        return dash < 0 ? templateName : templateName[..dash];
+    }
+
+    public void ThisDead(Creature c, bool killedPlayer)
+    {
+        if (c.companion) poolManager?.CompanionDead();
+        if (killedPlayer)
+        {
+            CreditKill(c.GameObject.Name);
+            StartCoroutine(Add(c));
+        }
+        TellAll(c.GetComponent<Healther>());
+    }
+
+    public void PlayerDead(Healther? h)
+    {
+        // Wild creatures let go of the fallen hero; companions keep their place in the pack.
+        TellAll(h, companionsToo: false);
+        Invoke(_enableDeathScreen ??= EnableDeathScreen, DeathScreenDelay);
+    }
+
+    public void EnableDeathScreen()
+    {
+        ShowInterstitial();
+        deathScreen?.SetActive(true);
+    }
+
+    private void TellAll(Healther? h, bool companionsToo = true)
+    {
+        if (h == null) return;
+        for (int i = 0; i < enabledCreatures.Count; i++) enabledCreatures[i].ThisEnemyDead(h);
+        if (!companionsToo || poolManager == null) return;
+        var pack = poolManager.companionPool;
+        for (int i = 0; i < pack.Count; i++) pack[i].ThisEnemyDead(h);
+    }
+
+    // Seams for the quests and the adverts, which arrive with their own managers.
+    partial void FindOtherManagers();
+    partial void CreditKill(string creatureName);
+    partial void ShowInterstitial();
+}

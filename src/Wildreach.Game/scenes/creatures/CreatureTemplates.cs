@@ -1,0 +1,102 @@
+using System.Numerics;
+using Wildreach.Game.Content.Data;
+using Wildreach.Game.Creatures;
+using Wildreach.Platform.Animation;
+using Wildreach.Platform.Audio;
+using Wildreach.Platform.Navigation;
+using Wildreach.Platform.Physics;
+using Wildreach.Platform.Render;
+using Wildreach.Platform.Scene;
+
+namespace Wildreach.Game.Scenes.Creatures;
+
+/// <summary>The clips a creature plays, by what happens.</summary>
+public sealed record CreatureSounds(AudioClip[] Attack, AudioClip[] Death, AudioClip[] Reaction)
+{
+    public static readonly CreatureSounds None = new([], [], []);
+}
+
+/// <summary>
+/// One template per kind of creatures.json, built inactive so a spawner or the summoning switches copies on after
+/// placing them. Root: Creature, NavAgent, body box (Creature or Companion layer), AudioSource, Healther; children:
+/// "Model" (mesh parts, Animator, CreatureEvents), "Detector" (sight sphere), "Minimap" (marker), and "Ranged" for shooters.
+/// </summary>
+public sealed class CreatureTemplates
+{
+    private static readonly Rgba32 EnemyMarker = new(220, 40, 36), PackMarker = new(60, 220, 80);
+
+    private readonly Dictionary<string, Prefab> byName = new(StringComparer.Ordinal);
+    private readonly List<Prefab> companions = new();
+    private readonly List<Prefab> wild = new();
+
+    /// <param name="controllerFor">The animator controller for a kind; its attack recoveries carry the given finisher hook.</param>
+    public CreatureTemplates(CreatureCatalog catalog, Func<CreatureKind, StateMachineHook, AnimatorController> controllerFor,
+        Func<CreatureKind, CreatureSounds>? soundsFor = null)
+    {
+        Catalog = catalog;
+        Projectiles = new ProjectileTemplates(catalog.Creatures.projectiles);
+        var finisher = new CreatureAttackFinisher();
+        foreach (var kind in catalog.Creatures.kinds)
+        {
+            var controller = controllerFor(kind, finisher);
+            var sounds = soundsFor?.Invoke(kind) ?? CreatureSounds.None;
+            var relations = catalog.Factions.RelationsOf(kind.faction);
+            var prefab = new Prefab(kind.name, root => Build(root, kind, controller, sounds, relations)) { StartsActive = false };
+            byName.Add(kind.name, prefab);
+            (kind.companion ? companions : wild).Add(prefab);
+        }
+    }
+
+    public CreatureCatalog Catalog { get; }
+    public ProjectileTemplates Projectiles { get; }
+    public IReadOnlyList<Prefab> Companions => companions;
+    public IReadOnlyList<Prefab> Wild => wild;
+
+    public Prefab? ByName(string name) => byName.GetValueOrDefault(name);
+
+    private void Build(GameObject root, CreatureKind kind, AnimatorController controller, CreatureSounds sounds, int[] relations)
+    {
+        root.Tag = kind.companion ? "Companion" : "Enemy";
+        root.Layer = kind.companion ? PhysicsLayers.Companion : PhysicsLayers.Creature;
+        var (rig, boxSize) = CreatureBody.Build(root, kind);
+        var projectile = kind.ranged ? Projectiles.ByName(kind.projectile) : null;
+        root.AddComponent(new Creature
+        {
+            runSpeed = kind.runSpeed,
+            detectionRadius = kind.sight,
+            relations = relations,
+            creatureName = kind.name,
+            companion = kind.companion,
+            maxHealth = kind.maxHealth,
+            damage = kind.damage,
+            canMeleeAttack = kind.melee,
+            canRangedAttack = kind.ranged,
+            rangedAttackDistance = kind.rangedDistance,
+            projectileTemplate = projectile,
+            maxMeleeAnim = kind.meleeClips + 1,
+            attackSounds = sounds.Attack,
+            deathSounds = sounds.Death,
+            reactionSounds = sounds.Reaction,
+        });
+        root.AddComponent(new NavAgent { Speed = kind.runSpeed, Acceleration = 30f, AngularSpeed = 540f });
+        root.AddComponent(new BoxCollider { Size = boxSize, Center = new Vector3(0f, boxSize.Y * 0.5f, 0f) });
+        root.AddComponent<AudioSource>();
+        root.AddComponent(new Healther { faction = kind.faction });
+
+        rig.root.AddComponent(new Animator { Controller = controller });
+        rig.root.AddComponent<CreatureEvents>();
+
+        var detector = root.Scene.CreateObject("Detector", root);
+        detector.Layer = PhysicsLayers.Trigger;
+        detector.AddComponent(new SphereCollider { Radius = kind.sight, IsTrigger = true });
+        detector.AddComponent<CreatureDetector>();
+
+        var marker = root.Scene.CreateObject(Creature.MinimapName, root);
+        marker.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
+        marker.AddComponent(new MeshRenderer { Mesh = MarkerMeshes.For(kind.companion ? PackMarker : EnemyMarker), CastShadows = false });
+
+        if (!kind.ranged) return;
+        var muzzle = root.Scene.CreateObject(Creature.RangedName, root);
+        muzzle.Transform.LocalPosition = new Vector3(0f, boxSize.Y * 0.8f, boxSize.Z * 0.5f);
+    }
+}
