@@ -1,7 +1,9 @@
 using System.Numerics;
+using Wildreach.Game.Content.Animation;
 using Wildreach.Game.Content.Meshes;
 using Wildreach.Game.Player;
 using Wildreach.Game.Settings;
+using Wildreach.Platform.Animation;
 using Wildreach.Platform.Audio;
 using Wildreach.Platform.Physics;
 using Wildreach.Platform.Render;
@@ -26,7 +28,8 @@ public static class WorldHero
         hero.AddComponent(new CharacterMotor { MaxSlopeDegrees = World.WorldLayout.WalkableSlopeDegrees + 5f });
         hero.AddComponent<AudioSource>();
         hero.AddComponent(new BaseCharacterController { attackSounds = [.. sounds.Swings], deathSounds = [.. sounds.Deaths] });
-        HeroModel.Build(hero, TunicColour);
+        var model = HeroModel.Build(hero, TunicColour);
+        model.root.AddComponent(new Animator { Controller = HeroAnimations.Build(new PlayerAttackFinisher()) });
 
         var ambience = scene.CreateObject("Ambience", hero);
         ambience.Layer = WorldLayers.Area;
