@@ -10,6 +10,8 @@ public static class Program
     [
         // First, because only the first sound bank of a process shows the cold load time.
         ("sound", false, () => [SoundBankBench.Run()]),
+        // Before anything else builds the world in this process.
+        ("worldload", false, () => WorldLoadBench.Run().Select(l => l.ToString())),
         ("store", false, () => [new StoreWriteBench().Run()]),
         ("animation", false, () => [AnimationBench.Run()]),
         ("world", false, () => WorldBench.Run()),
