@@ -14,7 +14,8 @@ namespace Wildreach.Bench.Render;
 /// </summary>
 internal static class GeneratedWorld
 {
-    public static IEnumerable<float> Build(Scene scene)
+    /// <summary>The world with the hero (and the fixed view behind it) in <paramref name="area"/>.</summary>
+    public static IEnumerable<float> Build(Scene scene, WorldArea area)
     {
         var (data, work) = WorldData.Load();
         while (!work.IsCompleted) yield return 0.8f * data.Progress;
@@ -25,7 +26,8 @@ internal static class GeneratedWorld
 
         var hero = scene.CreateObject("Hero");
         hero.Tag = "Player";
-        hero.Transform.Position = new Vector3(WorldLayout.CentreX, map.Height(WorldLayout.CentreX, WorldLayout.CentreZ), WorldLayout.CentreZ);
+        var at = area == WorldArea.Grassland ? WorldMap.StartPoint : map.Spawns.First(p => p.Area == area).Position;
+        hero.Transform.Position = new Vector3(at.X, map.Height(at.X, at.Z), at.Z);
         HeroModel.Build(hero, new Rgba32(60, 90, 170));
 
         var cam = scene.CreateObject("Camera");

@@ -12,7 +12,7 @@ namespace Wildreach.Bench.Render;
 
 /// <summary>
 /// Times the world renderer at 1280x720, no MSAA, uncapped, on a synthetic scene and then on the
-/// game's generated world: shadows soft,
+/// game's generated world in a fixed view of each area: shadows soft,
 /// then off. Prints median ms per frame and fps against 60, and writes a screenshot of each mode.
 /// Run(seconds per mode and round = 1.5, rounds = 5, screenshot folder = temp/wildreach-render).
 /// </summary>
@@ -34,12 +34,13 @@ public static class RenderBench
         SetTargetFPS(0);
         var platform = new PlatformContext(new MemorySettingsStore(), seed: 7);
         platform.Scenes.Register("synthetic", BenchWorld.Build);
-        platform.Scenes.Register("generated", GeneratedWorld.Build);
+        foreach (var area in Enum.GetValues<Wildreach.Game.Scenes.World.WorldArea>())
+            platform.Scenes.Register(area.ToString().ToLowerInvariant(), scene => GeneratedWorld.Build(scene, area));
         var loop = new GameLoop(platform);
         var renderer = new WorldRenderer();
         renderer.Initialize();
         Console.WriteLine($"render bench: {Width}x{Height}, no MSAA, uncapped; {rounds} rounds of {seconds:0.#} s per mode, modes interleaved; shots in {folder}");
-        foreach (var name in new[] { "synthetic", "generated" })
+        foreach (var name in new[] { "synthetic", "grassland", "desert", "snow" })
         {
             platform.Scenes.LoadScene(name);
             loop.RunFrame(1 / 60f);
