@@ -20,8 +20,14 @@ internal sealed record BipedFrame(float scale, string? weapon)
         _ => null,
     });
 
-    /// <summary>How far the hips sink (standard size) for a straight leg turned <paramref name="degrees"/> to keep its sole on the ground.</summary>
-    public static float Drop(float degrees) => LegReach * (1f - MathF.Cos(degrees * MathF.PI / 180f));
+    /// <summary>How far the boot reaches ahead of the leg's line, standard size.</summary>
+    public const float Toe = 0.155f;
+
+    /// <summary>
+    /// How far the hips sink (standard size) for a straight leg turned <paramref name="degrees"/>
+    /// so the toe of the leg swung back rests on the ground: the leg's end rises, its toe dips.
+    /// </summary>
+    public static float Drop(float degrees) => Gait.Drop(LegReach, Toe, degrees);
 
     /// <summary>Seconds per stride (two steps) so a leg swinging ±<paramref name="swingDegrees"/> keeps pace with <paramref name="speed"/>.</summary>
     public float StridePeriod(float speed, float swingDegrees) => Gait.Period(LegReach * scale, swingDegrees, speed);

@@ -89,7 +89,7 @@ internal static class QuadrupedClips
              .Turn(LegBL, Vector3.UnitX, (0f, 0f), (0.62f, 18f), (1f, 16f)).Turn(LegBR, Vector3.UnitX, (0f, 0f), (0.62f, 10f), (1f, 9f))
              .Turn(Tail, Vector3.UnitY, (0f, 0f), (0.62f, 20f), (1f, 18f));
         return k.Turn(Head, Vector3.UnitX, (0f, 0f), (0.2f, 10f), (0.62f, 16f), (1f, 18f))
-            .Turn(Head, Vector3.UnitZ, (0f, 0f), (0.62f, f.splayed ? 0f : 18f), (1f, f.splayed ? 0f : 20f))
+            .Turn(Head, Vector3.UnitZ, (0f, 0f), (0.62f, f.splayed ? 0f : -12f), (1f, f.splayed ? 0f : -10f))
             .Build("Death", 1.1f);
     }
 
