@@ -8,9 +8,14 @@ public static class Program
 {
     private static readonly (string Name, bool NeedsDisplay, Func<IEnumerable<string>> Run)[] Benches =
     [
+        // First, because only the first sound bank of a process shows the cold load time.
+        ("sound", false, () => [SoundBankBench.Run()]),
+        // Before anything else builds the world in this process.
+        ("worldload", false, () => WorldLoadBench.Run().Select(l => l.ToString())),
         ("store", false, () => [new StoreWriteBench().Run()]),
         ("animation", false, () => [AnimationBench.Run()]),
         ("world", false, () => WorldBench.Run()),
+        ("soundcheck", false, () => [$"sound check exit code {SoundCheck.Run()}"]),
         ("physics", false, () => PhysicsBench.Run()),
         ("navigation", false, () => NavigationBench.Run()),
         ("startup", true, () => StartupBench.Run().Select(l => l.ToString())),

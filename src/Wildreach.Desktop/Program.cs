@@ -1,5 +1,7 @@
 using Wildreach.Desktop.Host;
 using Wildreach.Game;
+using Wildreach.Game.Content.Audio;
+using Wildreach.Game.Scenes;
 using Wildreach.Platform;
 using Wildreach.Platform.App;
 
@@ -52,13 +54,18 @@ public static class Program
             }
         }
 
+        // The menu's sounds are made on a worker while the window opens, so the first frame does not wait for them.
+        using var bank = new SoundBank();
+        var menuSounds = Task.Run(bank.LoadMenuSet);
         var log = new GameLog { Sink = Console.Error.WriteLine };
         using var save = SaveOpener.Open(options.SavePath, log.Warn, out int? refusedCode);
         if (save == null) return refusedCode ?? 1;
         if (save.OpenProblem != null) log.Warn(save.OpenProblem);
 
         var platform = new PlatformContext(save, options.Seed ?? Environment.TickCount, new SystemAddressOpener(log), log);
-        WildreachGame.Start(platform);
+        menuSounds.Wait();
+        bank.StartBackground();
+        WildreachGame.Start(platform, new GameSounds(bank));
         var runner = script == null ? null : new ScriptRunner(platform, script, platform.Dump);
 
         if (options.Headless)

@@ -6,9 +6,9 @@ namespace Wildreach.Game;
 /// <summary>Registers the game's scenes and starts at the main menu.</summary>
 public static class WildreachGame
 {
-    public static void Start(PlatformContext platform)
+    /// <param name="sounds">The game's clips; a run without a sound bank is silent.</param>
+    public static void Start(PlatformContext platform, GameSounds sounds)
     {
-        var sounds = new GameSounds();
         platform.Scenes.Register(StartScene.Name, scene => StartScene.Build(scene, sounds));
         platform.Scenes.Register(WorldScene.Name, scene => WorldScene.Build(scene, sounds));
         Core.GameDump.Register(platform);

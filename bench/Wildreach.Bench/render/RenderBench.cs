@@ -11,9 +11,10 @@ using static Raylib_cs.Raylib;
 namespace Wildreach.Bench.Render;
 
 /// <summary>
-/// Times the world renderer on a synthetic scene at 1280x720, no MSAA, uncapped: shadows soft,
+/// Times the world renderer at 1280x720, no MSAA, uncapped, on a synthetic scene and then on the
+/// game's generated world in a fixed view of each area: shadows soft,
 /// then off. Prints median ms per frame and fps against 60, and writes a screenshot of each mode.
-/// Usage: render [seconds per mode and round = 1.5] [rounds = 5] [screenshot folder = current folder]
+/// Run(seconds per mode and round = 1.5, rounds = 5, screenshot folder = temp/wildreach-render).
 /// </summary>
 public static class RenderBench
 {
@@ -25,24 +26,38 @@ public static class RenderBench
         var inv = System.Globalization.CultureInfo.InvariantCulture;
         float seconds = args.Length > 0 && float.TryParse(args[0], inv, out var s) ? Math.Clamp(s, 0.5f, 60f) : 1.5f;
         int rounds = args.Length > 1 && int.TryParse(args[1], inv, out var r) ? Math.Clamp(r, 1, 20) : 5;
-        string folder = Path.GetFullPath(args.Length > 2 ? args[2] : ".");
+        string folder = Path.GetFullPath(args.Length > 2 ? args[2] : Path.Combine(Path.GetTempPath(), "wildreach-render"));
         Directory.CreateDirectory(folder);
 
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(Width, Height, "Wildreach render bench");
         SetTargetFPS(0);
         var platform = new PlatformContext(new MemorySettingsStore(), seed: 7);
-        platform.Scenes.Register("RenderBench", BenchWorld.Build);
-        platform.Scenes.LoadScene("RenderBench");
+        platform.Scenes.Register("synthetic", BenchWorld.Build);
+        foreach (var area in Enum.GetValues<Wildreach.Game.Scenes.World.WorldArea>())
+            platform.Scenes.Register(area.ToString().ToLowerInvariant(), scene => GeneratedWorld.Build(scene, area));
         var loop = new GameLoop(platform);
-        loop.RunFrame(1 / 60f);
-        var scene = platform.Scenes.Active ?? throw new InvalidOperationException("The bench scene did not load.");
         var renderer = new WorldRenderer();
         renderer.Initialize();
-        var sun = RenderList.Of(scene).Sun!;
+        Console.WriteLine($"render bench: {Width}x{Height}, no MSAA, uncapped; {rounds} rounds of {seconds:0.#} s per mode, modes interleaved; shots in {folder}");
+        foreach (var name in new[] { "synthetic", "grassland", "desert", "snow" })
+        {
+            platform.Scenes.LoadScene(name);
+            loop.RunFrame(1 / 60f);
+            var scene = platform.Scenes.Active ?? throw new InvalidOperationException($"The {name} scene did not load.");
+            RunScene(name, loop, renderer, scene, seconds, rounds, folder);
+        }
+        renderer.Shutdown();
+        CloseWindow();
+        return 0;
+    }
 
+    private static void RunScene(string name, GameLoop loop, WorldRenderer renderer, Wildreach.Platform.Scene.Scene scene, float seconds, int rounds, string folder)
+    {
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        var sun = RenderList.Of(scene).Sun!;
+        _rendererBytes = _frames = 0;
         // The host is noisy: the modes alternate within each round, and the figures are medians over rounds.
-        Console.WriteLine($"render bench: {Width}x{Height}, no MSAA, uncapped; {rounds} rounds of {seconds:0.#} s per mode, modes interleaved");
         ShadowMode[] modes = [ShadowMode.Soft, ShadowMode.None];
         var perRound = new double[modes.Length][];
         for (int m = 0; m < modes.Length; m++) perRound[m] = new double[rounds];
@@ -51,7 +66,7 @@ public static class RenderBench
             for (int m = 0; m < modes.Length; m++)
             {
                 sun.Shadows = modes[m];
-                string? shot = round == 0 ? Path.Combine(folder, $"render-{modes[m].ToString().ToLowerInvariant()}.png") : null;
+                string? shot = round == 0 ? Path.Combine(folder, $"render-{name}-{modes[m].ToString().ToLowerInvariant()}.png") : null;
                 (perRound[m][round], var st) = Measure(loop, renderer, scene, seconds, shot);
                 if (round == 0) stats[m] = st;
             }
@@ -59,23 +74,20 @@ public static class RenderBench
         {
             double ms = Median(perRound[m]);
             var st = stats[m];
-            Console.WriteLine($"shadows {modes[m],-4}: median {ms,6:0.00} ms/frame = {1000 / ms,6:0.0} fps = {1000 / ms / 60:0.00} x 60 fps " +
+            Console.WriteLine($"{name} shadows {modes[m],-4}: median {ms,6:0.00} ms/frame = {1000 / ms,6:0.0} fps = {1000 / ms / 60:0.00} x 60 fps " +
                 $"(rounds {string.Join(" ", perRound[m].Select(v => v.ToString("0.0", inv)))}) | " +
                 $"triangles main {st.MainTriangles}, shadow {st.ShadowTriangles}, minimap {st.MinimapTriangles}; draw calls {st.MainDrawCalls}; meshes {st.GpuMeshes}");
         }
         var ratios = new double[rounds];
         for (int i = 0; i < rounds; i++) ratios[i] = perRound[0][i] / perRound[1][i];
-        Console.WriteLine($"soft / none per round: {string.Join(" ", ratios.Select(v => v.ToString("0.00", inv)))}; median {Median(ratios):0.00}x, " +
+        Console.WriteLine($"{name} soft / none per round: {string.Join(" ", ratios.Select(v => v.ToString("0.00", inv)))}; median {Median(ratios):0.00}x, " +
             $"+{Median(perRound[0]) - Median(perRound[1]):0.00} ms");
-        Console.WriteLine($"renderer allocations after warm-up: {_rendererBytes} bytes over {_frames} frames (grow-only buffers reaching their size)");
+        Console.WriteLine($"{name} renderer allocations after warm-up: {_rendererBytes} bytes over {_frames} frames (grow-only buffers reaching their size)");
 
         // The brightness setting at its dim end, for a look.
         sun.Intensity = 0.5f;
         sun.Shadows = ShadowMode.Soft;
-        Measure(loop, renderer, scene, 0.5f, Path.Combine(folder, "render-dim.png"));
-        renderer.Shutdown();
-        CloseWindow();
-        return 0;
+        Measure(loop, renderer, scene, 0.5f, Path.Combine(folder, $"render-{name}-dim.png"));
     }
 
     private static double Median(double[] values)

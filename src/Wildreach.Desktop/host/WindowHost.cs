@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Wildreach.Desktop.Audio;
 using Wildreach.Desktop.Render;
 using Wildreach.Desktop.Ui;
 using Wildreach.Platform;
@@ -46,6 +47,8 @@ public sealed class WindowHost : IScreenshotTaker
         _platform.Services.Set<IScreenshotTaker>(this);
         _platform.Input.ClipboardReader = () => GetClipboardText_() ?? "";
         var input = new RaylibInput();
+        var audio = new RaylibAudioOutput();
+        audio.Initialize();
         var renderer = new WorldRenderer();
         renderer.Initialize();
         var painter = new UiPainter(key => renderer.TryGetTexture(key, out var t) ? t : null);
@@ -65,6 +68,7 @@ public sealed class WindowHost : IScreenshotTaker
                 if (_platform.Clock.Time >= quitShotAt) _platform.App.Quit(0);
                 bool quitting = _platform.App.QuitRequested;
                 if (!quitting) _loop.RunFrame(firstFrame ? 0f : GetFrameTime());
+                audio.Sync(_platform.Audio);
 
                 var scene = _platform.Scenes.Active;
                 if (scene != null) renderer.RenderShadowsAndMinimap(scene);
@@ -76,7 +80,8 @@ public sealed class WindowHost : IScreenshotTaker
                 if (_pendingShot != null || (quitting && _exitScreenshot != null)) Capture(_pendingShot ?? _exitScreenshot!);
                 _pendingShot = null;
                 EndDrawing();
-                if (firstFrame) ReportFirstFrame();
+                // The menu's components start in the second frame; that is the first frame that shows the menu.
+                if (_platform.Clock.FrameCount == 2) ReportFirstMenuFrame();
                 firstFrame = false;
                 if (quitting) break;
             }
@@ -85,6 +90,7 @@ public sealed class WindowHost : IScreenshotTaker
         {
             painter.Dispose();
             renderer.Shutdown();
+            audio.Shutdown();
             CloseWindow();
         }
         if (_script?.Failure != null) Console.Error.WriteLine("wildreach: script stopped at " + _script.Failure);
@@ -110,7 +116,7 @@ public sealed class WindowHost : IScreenshotTaker
     }
 
     /// <summary>The bench asks when the first frame was on screen, through an environment variable.</summary>
-    private static void ReportFirstFrame()
+    private static void ReportFirstMenuFrame()
     {
         var file = Environment.GetEnvironmentVariable("WILDREACH_FIRST_FRAME_FILE");
         if (string.IsNullOrEmpty(file)) return;

@@ -33,29 +33,37 @@ internal sealed class InstanceBatch
 internal sealed class DrawQueue
 {
     private DrawItem[] _items = new DrawItem[256];
+    private DrawItem[] _blended = new DrawItem[16];
     private readonly List<InstanceBatch> _batches = new();
 
     public int ItemCount { get; private set; }
+    public int BlendedCount { get; private set; }
     public int BatchCount { get; private set; }
     public int Triangles { get; private set; }
 
     public ref readonly DrawItem Item(int i) => ref _items[i];
+    public ref readonly DrawItem Blended(int i) => ref _blended[i];
     public InstanceBatch Batch(int i) => _batches[i];
 
     public void Clear()
     {
         ItemCount = 0;
+        BlendedCount = 0;
         BatchCount = 0;
         Triangles = 0;
     }
 
-    public void Add(Mesh mesh, in Matrix4x4 world, Rgba tint)
+    public void Add(Mesh mesh, in Matrix4x4 world, Rgba tint, bool blended = false)
     {
-        if (ItemCount == _items.Length) Array.Resize(ref _items, ItemCount * 2);
-        ref var it = ref _items[ItemCount++];
+        int count = blended ? BlendedCount : ItemCount;
+        ref var items = ref blended ? ref _blended : ref _items;
+        if (count == items.Length) Array.Resize(ref items, count * 2);
+        ref var it = ref items[count];
         it.Mesh = mesh;
         it.GpuTransform = Matrix4x4.Transpose(world);
         it.Tint = tint;
+        if (blended) BlendedCount++;
+        else ItemCount++;
         Triangles += mesh.TriangleCount;
     }
 

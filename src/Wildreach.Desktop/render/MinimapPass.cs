@@ -8,7 +8,9 @@ namespace Wildreach.Desktop.Render;
 /// <summary>The top-down map: coarse terrain and marked objects, unfogged and unshadowed, north (+Z) up.</summary>
 internal sealed class MinimapPass
 {
-    private const float Height = 200f;
+    // The map object may sit high above the hero (or at the hero): look down from well above it and
+    // reach far below. Orthographic depth is linear, so the long span costs no precision.
+    private const float Above = 300f, Span = 1500f;
     private RenderTexture2D _target;
     private readonly DrawQueue _queue = new();
 
@@ -21,7 +23,7 @@ internal sealed class MinimapPass
     public void Render(RenderList list, MinimapCamera map, in FrameLighting light, RenderProgram single, RenderProgram instanced, GpuMeshCache meshes, long frame)
     {
         var center = map.Center;
-        var view = new ViewSetup(center + Vector3.UnitY * Height, -Vector3.UnitY, Vector3.UnitZ, map.Size, 1f, 1f, Height * 2f, true);
+        var view = new ViewSetup(center + Vector3.UnitY * Above, -Vector3.UnitY, Vector3.UnitZ, map.Size, 1f, 1f, Span, true);
         SceneCuller.Collect(list, view.Frustum, view.Position, float.MaxValue, CullPass.Minimap, _queue);
         foreach (var p in (ReadOnlySpan<RenderProgram>)[single, instanced])
         {

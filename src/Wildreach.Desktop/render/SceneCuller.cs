@@ -27,10 +27,10 @@ internal static class SceneCuller
         {
             var r = renderers[i];
             var mesh = r.Mesh;
-            if (mesh == null || mesh.TriangleCount == 0 || !Wanted(pass, r.CastShadows, r.OnMinimap)) continue;
+            if (mesh == null || mesh.TriangleCount == 0 || !Wanted(pass, r.CastShadows && !r.Transparent, r.OnMinimap)) continue;
             var box = r.WorldBounds;
             if (box.DistanceTo(eye) > maxDistance || !frustum.Intersects(box)) continue;
-            into.Add(mesh, r.Transform.LocalToWorld, r.Tint);
+            into.Add(mesh, r.Transform.LocalToWorld, r.Tint, r.Transparent);
         }
         CollectProps(list, frustum, eye, maxDistance, pass, into);
     }
@@ -66,16 +66,18 @@ internal static class SceneCuller
             float reach = pass == CullPass.Main && p.CullDistance > 0 ? MathF.Min(p.CullDistance, maxDistance) : maxDistance;
             var box = p.WorldBounds;
             if (box.DistanceTo(eye) > reach || !frustum.Intersects(box)) continue;
+            // Far copies take the cheap mesh in the main view and always on the map; shadows keep the full one.
+            var far = p.FarMesh is { TriangleCount: > 0 } f ? f : mesh;
+            float farFrom = pass == CullPass.Main ? p.FarDistance : pass == CullPass.Minimap ? 0f : float.MaxValue;
             var spheres = p.WorldSpheres;
             var worlds = p.WorldMatrices;
             for (int i = 0; i < spheres.Length; i++)
             {
                 var s = spheres[i];
                 var c = new Vector3(s.X, s.Y, s.Z);
-                float distance = Vector3.Distance(c, eye) - s.W;
-                if (distance > reach || !frustum.Intersects(c, s.W)) continue;
-                var far = p.FarMesh;
-                into.AddInstance(far != null && distance > p.FarDistance ? far : mesh, p.Tint, worlds[i]);
+                float d = Vector3.Distance(c, eye);
+                if (d - s.W > reach || !frustum.Intersects(c, s.W)) continue;
+                into.AddInstance(d > farFrom ? far : mesh, p.Tint, worlds[i]);
             }
         }
     }

@@ -88,7 +88,7 @@ public sealed class WorldRenderer
         QueueDrawer.Draw(_main, _lit!, _litInstanced!, _meshes, _frame);
         TrailDrawer.Draw(list, view.Position);
         EndMode3D();
-        Stats = new RenderStats(_main.Triangles, _main.ItemCount + _main.BatchCount,
+        Stats = new RenderStats(_main.Triangles, _main.ItemCount + _main.BlendedCount + _main.BatchCount,
             shadows ? _shadow.Triangles : 0, list.Minimap != null ? _minimap.Triangles : 0, _meshes.Count);
     }
 

@@ -22,7 +22,7 @@ public sealed class MainMenu : Behaviour
     public GameObject panel = null!;
     public Label loadingText = null!;
     public GameObject privacyPanel = null!;
-    public List<AudioClip> musics = new();
+    public IReadOnlyList<AudioClip> musics = [];
     public AudioClip? open, close, tab;
     public AudioSource sounder = null!;
     public Slider loadingSlider = null!;

@@ -1,20 +1,34 @@
+using Wildreach.Game.Content.Audio;
 using Wildreach.Platform.Audio;
 
 namespace Wildreach.Game.Scenes;
 
-/// <summary>The clips the scenes hand to their components, made once per running game.</summary>
+/// <summary>
+/// The clips the scenes hand to their components. Lists stay lazy views of the sound bank, so a
+/// track is synthesised only when it is first played (or by the bank's background worker).
+/// A sounds object without a bank plays nothing, for tests that need silence.
+/// </summary>
 public sealed class GameSounds
 {
-    public IReadOnlyList<AudioClip> MenuTracks { get; init; } = [];
-    public AudioClip? Open { get; init; }
-    public AudioClip? Close { get; init; }
-    public AudioClip? Tab { get; init; }
-    public AudioClip? Buy { get; init; }
-    public AudioClip? Equip { get; init; }
-    public AudioClip? LevelUp { get; init; }
-    public AudioClip? Quest { get; init; }
+    private readonly SoundBank? _bank;
+
+    public GameSounds(SoundBank? bank = null) => _bank = bank;
+
+    public IReadOnlyList<AudioClip> MenuTracks => _bank?.MenuTracks ?? [];
     public IReadOnlyList<AudioClip> Ambiences { get; init; } = [];
     public IReadOnlyList<AudioClip> Fights { get; init; } = [];
-    public IReadOnlyList<AudioClip> Swings { get; init; } = [];
-    public IReadOnlyList<AudioClip> Deaths { get; init; } = [];
+    public IReadOnlyList<AudioClip> AmbienceTracks => _bank?.AmbienceTracks ?? Ambiences;
+    public IReadOnlyList<AudioClip> FightTracks => _bank?.FightTracks ?? Fights;
+    public IReadOnlyList<AudioClip> Footsteps => _bank?.Footsteps ?? [];
+    public AudioClip? Open => Clip(SoundNames.Open);
+    public AudioClip? Close => Clip(SoundNames.Close);
+    public AudioClip? Tab => Clip(SoundNames.Tab);
+    public AudioClip? Buy => Clip(SoundNames.Buy);
+    public AudioClip? Equip => Clip(SoundNames.Equip);
+    public AudioClip? LevelUp => Clip(SoundNames.LevelUp);
+    public AudioClip? Quest => Clip(SoundNames.Quest);
+    public IReadOnlyList<AudioClip> Swings => _bank == null ? [] : [_bank.Get(SoundNames.Swing)];
+    public IReadOnlyList<AudioClip> Deaths => _bank == null ? [] : [_bank.Get(SoundNames.Death)];
+
+    public AudioClip? Clip(string name) => _bank?.Get(name);
 }

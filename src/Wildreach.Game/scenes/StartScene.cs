@@ -75,7 +75,7 @@ public static class StartScene
         menu.panel = panel;
         menu.loadingText = loadingText;
         menu.privacyPanel = privacy;
-        menu.musics.AddRange(sounds.MenuTracks);
+        menu.musics = sounds.MenuTracks;
         menu.open = sounds.Open;
         menu.close = sounds.Close;
         menu.tab = sounds.Tab;

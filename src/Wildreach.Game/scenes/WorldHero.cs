@@ -1,7 +1,9 @@
 using System.Numerics;
+using Wildreach.Game.Content.Animation;
 using Wildreach.Game.Content.Meshes;
 using Wildreach.Game.Player;
 using Wildreach.Game.Settings;
+using Wildreach.Platform.Animation;
 using Wildreach.Platform.Audio;
 using Wildreach.Platform.Physics;
 using Wildreach.Platform.Render;
@@ -21,26 +23,26 @@ public static class WorldHero
         hero.Tag = "Player";
         hero.Layer = PhysicsLayers.Player;
         hero.Transform.Position = feet + new Vector3(0, 0.05f, 0);
-        hero.Transform.Rotation = Angles.Yaw(180f);
         hero.AddComponent(new CapsuleCollider { Radius = 0.4f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
         hero.AddComponent(new Rigidbody { Mass = 80f });
         hero.AddComponent(new CharacterMotor { MaxSlopeDegrees = World.WorldLayout.WalkableSlopeDegrees + 5f });
         hero.AddComponent<AudioSource>();
         hero.AddComponent(new BaseCharacterController { attackSounds = [.. sounds.Swings], deathSounds = [.. sounds.Deaths] });
-        HeroModel.Build(hero, TunicColour);
+        var model = HeroModel.Build(hero, TunicColour);
+        model.root.AddComponent(new Animator { Controller = HeroAnimations.Build(new PlayerAttackFinisher()) });
 
         var ambience = scene.CreateObject("Ambience", hero);
         ambience.Layer = WorldLayers.Area;
         ambience.Transform.LocalPosition = new Vector3(0, 1, 0);
         ambience.AddComponent(new SphereCollider { Radius = 0.5f, IsTrigger = true });
         ambience.AddComponent(new AudioSource { Loop = true });
-        ambience.AddComponent(new AreaEnabler { ambiances = [.. sounds.Ambiences] });
+        ambience.AddComponent(new AreaEnabler { ambiances = sounds.AmbienceTracks });
 
         var fight = scene.CreateObject("FightMusic", hero);
         fight.Layer = PhysicsLayers.Trigger;
         fight.AddComponent(new SphereCollider { Radius = 30f, IsTrigger = true });
         fight.AddComponent(new AudioSource { Loop = true, Volume = 0f });
-        fight.AddComponent(new SliderEnabler { fightMusics = [.. sounds.Fights] });
+        fight.AddComponent(new SliderEnabler { fightMusics = sounds.FightTracks });
         return hero;
     }
 

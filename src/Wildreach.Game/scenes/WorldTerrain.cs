@@ -36,7 +36,8 @@ public static class WorldTerrain
         {
             var water = scene.CreateObject("Water", root);
             water.Layer = PhysicsLayers.Water;
-            water.AddComponent(new MeshRenderer { Mesh = lake.Mesh, CastShadows = false });
+            water.Transform.Position = new Vector3(0, 0.05f, 0);
+            water.AddComponent(new MeshRenderer { Mesh = lake.Mesh, CastShadows = false, Transparent = true });
         }
         return root;
     }

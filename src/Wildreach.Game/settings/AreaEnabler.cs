@@ -12,7 +12,7 @@ namespace Wildreach.Game.Settings;
 public sealed class AreaEnabler : Behaviour
 {
     public AudioSource? sounder;
-    public List<AudioClip> ambiances = new();
+    public IReadOnlyList<AudioClip> ambiances = [];
     public int activeMusic;
     public readonly float changeSpeed = 3f;
     public bool musicEnabled = true;

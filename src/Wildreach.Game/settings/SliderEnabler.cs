@@ -14,7 +14,7 @@ namespace Wildreach.Game.Settings;
 public sealed class SliderEnabler : Behaviour
 {
     public AudioSource? sounder;
-    public List<AudioClip> fightMusics = new();
+    public IReadOnlyList<AudioClip> fightMusics = [];
     public int currentSound;
     public float soundTimer;
     public readonly float add = 10f;

@@ -75,7 +75,7 @@ public sealed partial class Animator
     private void TakeTransition(AnimatorController controller)
     {
         var any = controller.AnyState.Transitions;
-        for (int i = 0; i < any.Count; i++)
+        for (int i = 0; i < any.Count && !_current.State!.IgnoreAnyState; i++)
         {
             var t = any[i];
             if (t.Destination == _current.State && !t.CanTransitionToSelf) continue;

@@ -31,6 +31,9 @@ public sealed class AnimatorState
     /// <summary>Playback rate of this state; negative counts as stopped.</summary>
     public float Speed { get; set; } = 1f;
 
+    /// <summary>Any State transitions never leave this state (a death that must stay); its own transitions and Play still do.</summary>
+    public bool IgnoreAnyState { get; set; }
+
     internal bool IsAnyState => _motions.Length == 0;
     internal int BlendSlot { get; }
     internal int SpeedSlot { get; private set; } = -1;

@@ -20,7 +20,7 @@ public sealed class InstancedProps : Component
 
     public Mesh? Mesh { get; set; }
 
-    /// <summary>A lighter mesh drawn for copies further than <see cref="FarDistance"/> (null: always <see cref="Mesh"/>).</summary>
+    /// <summary>A cheaper mesh for copies further than <see cref="FarDistance"/> (same size and pivot), or null.</summary>
     public Mesh? FarMesh { get; set; }
 
     public float FarDistance { get; set; } = 60f;

@@ -11,6 +11,9 @@ public sealed class MeshRenderer : Component
     public Rgba Tint { get; set; } = Rgba.White;
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>Blended (water, glows): drawn after everything solid without writing depth, and never casting.</summary>
+    public bool Transparent { get; set; }
+
     /// <summary>Shown in the minimap's top-down view as well as the main view.</summary>
     public bool OnMinimap { get; set; } = true;
 

@@ -37,7 +37,15 @@ public class WindowSmokeTests : IDisposable
         // The player card's dark panel sits top left and the wallet top right, over a brighter world.
         Assert.True(Brightness(png[200, 30]) < 90, "no dark player card at the top left");
         Assert.True(Brightness(png[1100, 30]) < 90, "no dark wallet at the top right");
-        Assert.True(Brightness(png[640, 400]) > Brightness(png[200, 30]) + 40, "the world behind the screen is not drawn");
+        // The grassland around the start fills the lower screen, away from the hero and the controls.
+        foreach (var (x, y) in new[] { (420, 360), (900, 430), (760, 330) })
+        {
+            var (gr, gg, gb) = png[x, y];
+            Assert.True(gg > gr && gg > gb && Brightness(png[x, y]) > Brightness(png[200, 30]) + 40, $"no lit grass at ({x}, {y}): {gr},{gg},{gb}");
+        }
+        // The sky is above it.
+        var (sr, sg, sb) = png[640, 125];
+        Assert.True(sb > sr && sb > 150, $"no sky at the top: {sr},{sg},{sb}");
         var (r, g, b) = png[987, 36];
         Assert.True(r > 180 && g > 160 && b < 90, "the gold coin is not yellow");
     }

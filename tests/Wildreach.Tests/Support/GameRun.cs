@@ -1,4 +1,5 @@
 using Wildreach.Game;
+using Wildreach.Game.Scenes;
 using Wildreach.Platform;
 using Wildreach.Platform.App;
 using Wildreach.Platform.Scene;
@@ -14,7 +15,7 @@ public sealed class GameRun : IDisposable
     {
         Store = store ?? new MemorySettingsStore();
         Platform = new PlatformContext(Store, seed);
-        WildreachGame.Start(Platform);
+        WildreachGame.Start(Platform, new GameSounds(TestSounds.Bank));
         Host = new HeadlessHost(Platform);
         Host.StepFrames(2); // the menu goes live at the end of the first frame and starts in the second
     }

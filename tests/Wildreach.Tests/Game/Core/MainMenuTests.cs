@@ -32,11 +32,9 @@ public class MainMenuTests
         using var run = new GameRun();
         var menu = run.Find<MainMenu>();
         Assert.Equal(60, run.Platform.App.TargetFrameRate);
-        if (menu.musics.Count > 0)
-        {
-            Assert.True(menu.sounder.IsPlaying);
-            Assert.Contains(menu.sounder.Clip!, menu.musics);
-        }
+        Assert.Equal(3, menu.musics.Count);
+        Assert.True(menu.sounder.IsPlaying);
+        Assert.Contains(menu.sounder.Clip!, menu.musics);
     }
 
     [Fact]
@@ -73,6 +71,7 @@ public class MainMenuTests
         }
 
         Assert.True(furthest > 2f, "the name field did not shake");
+        Assert.Equal("Tab", run.Platform.Audio.History[^1]);
         Assert.Equal(0f, field.LocalPosition.X, 3);
         Assert.Equal(before, run.Store.Snapshot());
         Assert.True(run.IsShown("Menu/ErasePanel/Dialog"));

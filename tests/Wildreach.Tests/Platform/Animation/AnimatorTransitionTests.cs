@@ -246,6 +246,28 @@ public class AnimatorTransitionTests
     }
 
     [Fact]
+    public void AnyStateTransition_FromAStateThatIgnoresAnyState_IsNotTakenButPlayStillLeaves()
+    {
+        var c = new AnimatorController("Final");
+        c.AddTrigger("Hit");
+        var idle = c.AddState("Idle", AnimationFixture.Hold("Idle", 0f));
+        var hurt = c.AddState("Hurt", AnimationFixture.Hold("Hurt", 1f));
+        var dead = c.AddState("Dead", AnimationFixture.Hold("Dead", 2f), loop: false);
+        dead.IgnoreAnyState = true;
+        c.AnyState.AddTransition(hurt).When("Hit", ConditionMode.Trigger).Fade(0f);
+        var f = new AnimationFixture();
+        var a = f.Model(c);
+        a.Play("Dead");
+        a.SetTrigger("Hit");
+        f.Run(0.2f, 0.05f);
+        Assert.True(a.IsInState("Dead"));
+        Assert.True(a.GetBool("Hit"));
+        a.Play("Idle");
+        f.Loop.RunFrame(0.05f);
+        Assert.True(a.IsInState("Hurt"));
+    }
+
+    [Fact]
     public void PlayAndCrossFade_ToAnUnknownState_WarnOnceAndKeepPlaying()
     {
         var f = new AnimationFixture();

@@ -1,0 +1,79 @@
+using Wildreach.Desktop.Audio;
+
+namespace Wildreach.Tests.Desktop;
+
+/// <summary>Records what the output asks of the device; sounds play until told otherwise, streams ask for data when told to.</summary>
+internal sealed class FakeAudioBackend(bool hasDevice = true) : IAudioBackend
+{
+    public readonly List<string> Calls = new();
+    public readonly List<bool> Playing = new();
+    public readonly List<float> Volumes = new();
+    public readonly List<int> StreamWants = new();
+    public readonly List<short[]> Fed = new();
+    public readonly List<int> FedFrames = new();
+    public int Sounds, Aliases, Streams;
+    public bool Closed;
+    /// <summary>Off for allocation checks: recording calls allocates strings.</summary>
+    public bool Record = true;
+
+    private void Note(string call)
+    {
+        if (Record) Calls.Add(call);
+    }
+
+    public bool Open(int streamBufferFrames) { Note($"open {streamBufferFrames}"); return hasDevice; }
+    public void Close() { Note("close"); Closed = true; }
+
+    public int LoadSound(ReadOnlySpan<short> pcm, int sampleRate, int channels) { Sounds++; return NewSound($"load {pcm.Length}"); }
+    public int LoadAlias(int sound) { Aliases++; return NewSound($"alias {sound}"); }
+
+    private int NewSound(string call)
+    {
+        Note(call);
+        Playing.Add(false);
+        Volumes.Add(1f);
+        return Playing.Count - 1;
+    }
+
+    public void UnloadSound(int sound, bool alias) => Note(alias ? $"unload alias {sound}" : $"unload sound {sound}");
+    public void PlaySound(int sound)
+    {
+        if (Record) Note($"play {sound}");
+        Playing[sound] = true;
+    }
+    public void StopSound(int sound) => Playing[sound] = false;
+    public bool IsSoundPlaying(int sound) => Playing[sound];
+    public void SetSoundVolume(int sound, float volume) => Volumes[sound] = volume;
+
+    public int LoadStream(int sampleRate, int channels)
+    {
+        Streams++;
+        Note($"stream {sampleRate} {channels}");
+        StreamWants.Add(0);
+        return StreamWants.Count - 1;
+    }
+
+    public void UnloadStream(int stream) => Note($"unload stream {stream}");
+    public void PlayStream(int stream) => Note($"play stream {stream}");
+
+    public void StopStream(int stream)
+    {
+        Note($"stop stream {stream}");
+        StreamWants[stream] = 2; // a stopped stream has both sub-buffers free
+    }
+
+    public bool StreamWantsData(int stream) => StreamWants[stream] > 0;
+
+    public void FeedStream(int stream, ReadOnlySpan<short> pcm, int frames)
+    {
+        StreamWants[stream]--;
+        if (!Record) return;
+        Fed.Add(pcm.ToArray());
+        FedFrames.Add(frames);
+    }
+
+    public void SetStreamVolume(int stream, float volume)
+    {
+        if (Record) Note($"stream volume {stream} {volume:0.00}");
+    }
+}

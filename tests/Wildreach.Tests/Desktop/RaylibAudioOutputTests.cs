@@ -1,0 +1,205 @@
+using Wildreach.Desktop.Audio;
+
+namespace Wildreach.Tests.Desktop;
+
+public class RaylibAudioOutputTests
+{
+    [Fact]
+    public void Sync_WithoutADevice_IsASilentNoOpThatAllocatesNothing()
+    {
+        var scene = new AudioScene();
+        scene.Source.Clip = AudioScene.Ramp("Tone", 1000);
+        scene.Source.Play();
+        var output = new RaylibAudioOutput();   // never initialised: no device
+        output.Sync(scene.Audio);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) output.Sync(scene.Audio);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        output.Shutdown();
+        Assert.False(output.IsAudioDeviceReady);
+    }
+
+    [Fact]
+    public void Initialize_WhenTheDeviceIsMissing_LeavesEveryCallSilent()
+    {
+        var fake = new FakeAudioBackend(hasDevice: false);
+        var output = new RaylibAudioOutput(fake);
+        var scene = new AudioScene();
+        output.Initialize();
+        scene.Source.Clip = AudioScene.Ramp("Tone", 1000);
+        scene.Source.Play();
+        scene.Source.PlayOneShot(scene.Source.Clip);
+        output.Sync(scene.Audio);
+        output.Shutdown();
+        Assert.False(output.IsAudioDeviceReady);
+        Assert.Equal(["open 8192"], fake.Calls);
+    }
+
+    [Fact]
+    public void LoopingSource_Streams_WholeSubBuffersThatWrapAtTheSeam()
+    {
+        var (fake, output, scene) = Ready();
+        var clip = AudioScene.Ramp("Loop", 5000);
+        scene.Source.Clip = clip;
+        scene.Source.Loop = true;
+        scene.Source.Play();
+        output.Sync(scene.Audio);
+        fake.StreamWants[0] = 1;
+        output.Sync(scene.Audio);
+        Assert.Equal([8192, 8192, 8192], fake.FedFrames);
+        Assert.All(fake.Fed, b => Assert.Equal(8192, b.Length));
+        // frame 5000 of the stream is the clip's frame 0 again; the second buffer carries on where the first stopped
+        Assert.Equal(Pcm(clip, 4999), fake.Fed[0][4999]);
+        Assert.Equal(Pcm(clip, 0), fake.Fed[0][5000]);
+        Assert.Equal(Pcm(clip, 3192 - 1), fake.Fed[0][^1]);
+        Assert.Equal(fake.Fed[1][0], Pcm(clip, 8192 % 5000));
+        Assert.Equal(1, fake.Streams);
+        Assert.Equal(0, fake.Sounds);
+    }
+
+    [Fact]
+    public void Source_Replayed_RestartsAndStopped_StopsItsStream()
+    {
+        var (fake, output, scene) = Ready();
+        scene.Source.Clip = AudioScene.Ramp("Loop", 5000);
+        scene.Source.Loop = true;
+        scene.Source.Play();
+        output.Sync(scene.Audio);
+        output.Sync(scene.Audio);
+        Assert.Equal(1, fake.Calls.Count(c => c == "play stream 0"));
+        scene.Source.Play();
+        output.Sync(scene.Audio);
+        Assert.Equal(2, fake.Calls.Count(c => c == "play stream 0"));
+        int stops = fake.Calls.Count(c => c == "stop stream 0");
+        scene.Source.Stop();
+        output.Sync(scene.Audio);
+        Assert.Equal(stops + 1, fake.Calls.Count(c => c == "stop stream 0"));
+    }
+
+    [Fact]
+    public void Volume_FollowsSourceTimesMasterEveryFrame()
+    {
+        var (fake, output, scene) = Ready();
+        scene.Source.Clip = AudioScene.Ramp("Loop", 5000);
+        scene.Source.Loop = true;
+        scene.Source.Volume = 0.5f;
+        scene.Source.Play();
+        output.Sync(scene.Audio);
+        scene.Audio.MasterVolume = 0.5f;
+        output.Sync(scene.Audio);
+        Assert.Equal("stream volume 0 0.25", fake.Calls[^1]);
+        scene.Audio.MasterVolume = 3f;   // out of range: held to full
+        output.Sync(scene.Audio);
+        Assert.Equal("stream volume 0 0.50", fake.Calls[^1]);
+    }
+
+    [Fact]
+    public void OneShots_OverlapThroughAliasesUpToTheCap_UploadingTheClipOnce()
+    {
+        var (fake, output, scene) = Ready(sources: 2);
+        var clip = AudioScene.Ramp("Hit", 2000);
+        for (int i = 0; i < 10; i++) scene.Sources[i % 2].PlayOneShot(clip, 0.5f);
+        output.Sync(scene.Audio);
+        Assert.Equal(1, fake.Sounds);
+        Assert.Equal(ClipSounds.MaxVoices - 1, fake.Aliases);
+        Assert.Equal(10, fake.Calls.Count(c => c.StartsWith("play ", StringComparison.Ordinal)));
+        Assert.All(fake.Volumes, v => Assert.Equal(0.5f, v));
+        // once a voice is free, the next shot reuses it: no more aliases
+        fake.Playing[2] = false;
+        scene.Source.PlayOneShot(clip);
+        output.Sync(scene.Audio);
+        Assert.Equal(ClipSounds.MaxVoices - 1, fake.Aliases);
+        Assert.Equal("play 2", fake.Calls[^1]);
+    }
+
+    [Fact]
+    public void SourceSwitchedOff_StopsItsSound()
+    {
+        var (fake, output, scene) = Ready();
+        scene.Source.Clip = AudioScene.Ramp("Shout", 3000);
+        scene.Source.Play();
+        output.Sync(scene.Audio);
+        Assert.True(fake.Playing[0]);
+        scene.Source.GameObject.SetActive(false);
+        output.Sync(scene.Audio);
+        Assert.False(fake.Playing[0]);
+    }
+
+    [Fact]
+    public void SteadyPlay_AllocatesNothingPerFrame()
+    {
+        var (fake, output, scene) = Ready(sources: 2);
+        scene.Sources[0].Clip = AudioScene.Ramp("Loop", 20000, 2);
+        scene.Sources[0].Loop = true;
+        scene.Sources[0].Play();
+        scene.Sources[1].Clip = AudioScene.Ramp("Shout", 3000);
+        scene.Sources[1].Play();
+        var shot = AudioScene.Ramp("Hit", 500);
+        scene.Sources[1].PlayOneShot(shot);
+        output.Sync(scene.Audio);
+        fake.Record = false;
+        long allocated = 0;
+        // the first frames load aliases up to the cap; steady play starts after that
+        for (int i = 0; i < 60; i++)
+        {
+            if (i == 10) allocated = 0;
+            scene.Sources[1].PlayOneShot(shot);
+            if (i % 4 == 0) fake.StreamWants[0] = 1;   // the device finished a sub-buffer
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            output.Sync(scene.Audio);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            scene.Step();
+        }
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void Shutdown_UnloadsAliasesBeforeTheirSoundThenStreamsThenCloses()
+    {
+        var (fake, output, scene) = Ready();
+        var clip = AudioScene.Ramp("Hit", 2000);
+        scene.Source.PlayOneShot(clip);
+        scene.Source.PlayOneShot(clip);
+        var loop = AudioScene.Ramp("Loop", 5000);
+        scene.Source.Clip = loop;
+        scene.Source.Loop = true;
+        scene.Source.Play();
+        output.Sync(scene.Audio);
+        output.Shutdown();
+        var tail = fake.Calls.SkipWhile(c => !c.StartsWith("unload", StringComparison.Ordinal)).Where(c => c.StartsWith("unload", StringComparison.Ordinal) || c == "close");
+        Assert.Equal(["unload alias 1", "unload sound 0", "unload stream 0", "close"], tail);
+        Assert.False(output.IsAudioDeviceReady);
+        output.Sync(scene.Audio);
+        Assert.Equal("close", fake.Calls[^1]);
+    }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(0.5f, 16383)]
+    [InlineData(1f, 32767)]
+    [InlineData(1.7f, 32767)]
+    [InlineData(-1f, -32768)]
+    [InlineData(-9f, -32768)]
+    [InlineData(float.NaN, 0)]
+    public void Pcm16_ClampsAndSilencesNaN(float sample, short expected)
+    {
+        var to = new short[1];
+        Pcm16.Convert([sample], to);
+        Assert.Equal(expected, to[0]);
+    }
+
+    private static short Pcm(Wildreach.Platform.Audio.AudioClip clip, int frame)
+    {
+        var to = new short[1];
+        Pcm16.Convert(clip.Samples.AsSpan(frame * clip.Channels, 1), to);
+        return to[0];
+    }
+
+    private static (FakeAudioBackend, RaylibAudioOutput, AudioScene) Ready(int sources = 1)
+    {
+        var fake = new FakeAudioBackend();
+        var output = new RaylibAudioOutput(fake);
+        output.Initialize();
+        return (fake, output, new AudioScene(sources));
+    }
+}

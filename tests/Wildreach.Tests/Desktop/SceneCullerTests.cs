@@ -1,0 +1,169 @@
+using System.Numerics;
+using Wildreach.Desktop.Render;
+using Wildreach.Platform.Render;
+using Wildreach.Platform.Scene;
+using Wildreach.Tests.Platform.Render;
+
+namespace Wildreach.Tests.Desktop;
+
+public class SceneCullerTests
+{
+    // A camera at the origin looking north (+Z), a 180-unit draw distance, and things placed around it.
+    private sealed class World
+    {
+        public readonly RenderFixture Fixture;
+        public Camera Camera = null!;
+        public TerrainChunk Near = null!, Far = null!;
+        public InstancedProps Rocks = null!, MoreRocks = null!, RedRocks = null!;
+
+        public World()
+        {
+            Fixture = new RenderFixture(s =>
+            {
+                var cam = s.CreateObject("Camera");
+                cam.Tag = RenderList.MainCameraTag;
+                Camera = cam.AddComponent<Camera>();
+                RenderFixture.Renderer(s, "ahead", new Vector3(0, 0, 20));
+                RenderFixture.Renderer(s, "behind", new Vector3(0, 0, -20));
+                RenderFixture.Renderer(s, "beyond", new Vector3(0, 0, 300));
+                RenderFixture.Renderer(s, "aside", new Vector3(-100, 0, 20));
+                RenderFixture.Renderer(s, "flag", new Vector3(2, 0, 20)).CastShadows = false;
+                RenderFixture.Renderer(s, "spark", new Vector3(-2, 0, 20)).OnMinimap = false;
+                RenderFixture.Renderer(s, "lake", new Vector3(0, -1, 25)).Transparent = true;
+                Near = Chunk(s, "near", new Vector3(-16, -2, 0));
+                Far = Chunk(s, "far", new Vector3(-16, -2, 120));
+                var rock = RenderFixture.Unit("rock");
+                Rocks = Props(s, rock, Rgba.White, new Vector3(0, 0, 10), new Vector3(0, 0, -10), new Vector3(0, 0, 400));
+                MoreRocks = Props(s, rock, Rgba.White, new Vector3(3, 0, 30));
+                RedRocks = Props(s, rock, Rgba.Red, new Vector3(-3, 0, 30));
+            });
+        }
+
+        private static TerrainChunk Chunk(Scene s, string name, Vector3 at)
+        {
+            var c = s.CreateObject(name).AddComponent<TerrainChunk>();
+            c.Transform.Position = at;
+            c.SetLods([L(name, 0), L(name, 1), L(name, 2)], [45f, 100f]);
+            return c;
+        }
+
+        private static Mesh L(string name, int lod) => RenderFixture.Box($"{name} lod{lod}", Vector3.Zero, new Vector3(32, 2, 32));
+
+        private static InstancedProps Props(Scene s, Mesh mesh, Rgba tint, params Vector3[] at)
+        {
+            var p = s.CreateObject("rocks").AddComponent<InstancedProps>();
+            p.Mesh = mesh;
+            p.Tint = tint;
+            foreach (var a in at) p.Add(a, 0, 1);
+            return p;
+        }
+
+        public DrawQueue Main()
+        {
+            var view = ViewSetup.FromCamera(Camera, 16f / 9f, 180f);
+            var q = new DrawQueue();
+            SceneCuller.Collect(Fixture.List, view.Frustum, view.Position, view.Far, CullPass.Main, q);
+            return q;
+        }
+    }
+
+    private static List<string> Names(DrawQueue q)
+    {
+        var names = new List<string>();
+        for (int i = 0; i < q.ItemCount; i++) names.Add(q.Item(i).Mesh.Name);
+        names.Sort(StringComparer.Ordinal);
+        return names;
+    }
+
+    [Fact]
+    public void MainPass_KeepsWhatTheCameraSeesWithinTheDrawDistance_AtTheLevelItsDistanceAsks()
+    {
+        var w = new World();
+        var q = w.Main();
+        Assert.Equal(["ahead", "far lod2", "flag", "near lod0", "spark"], Names(q));
+        Assert.Equal(2, w.Far.CurrentLod);
+        // Water goes to the blended list, drawn after all solid things.
+        Assert.Equal(1, q.BlendedCount);
+        Assert.Equal("lake", q.Blended(0).Mesh.Name);
+        // Rocks: the one ahead, not the one behind nor the one past the draw distance; the white groups share a batch.
+        Assert.Equal(2, q.BatchCount);
+        var white = q.Batch(0).Tint == Rgba.White ? q.Batch(0) : q.Batch(1);
+        Assert.Equal(2, white.Count);
+        Assert.Equal([10f, 30f], [white.GpuTransforms[0].M34, white.GpuTransforms[1].M34]);
+
+        // Turning round brings the ones behind into view and sends the others out; the near
+        // chunk (z 0..32) now lies wholly behind the near plane.
+        w.Camera.Transform.Rotation = Angles.Yaw(180);
+        q = w.Main();
+        Assert.Equal(["behind"], Names(q));
+        Assert.Equal(1, q.BatchCount);
+        Assert.Equal(-10f, q.Batch(0).GpuTransforms[0].M34);
+    }
+
+    [Fact]
+    public void ShadowPass_DrawsSolidCastersOnlyAndNeverTheGround()
+    {
+        var w = new World();
+        var view = ShadowFit.LightView(new Vector3(0, 0, 20), new Vector3(0.3f, -1, 0.2f), 70, 1024);
+        var q = new DrawQueue();
+        SceneCuller.Collect(w.Fixture.List, view.Frustum, new Vector3(0, 0, 20), float.MaxValue, CullPass.Shadow, q);
+        Assert.Equal(["ahead", "behind", "spark"], Names(q));
+        Assert.Equal(0, q.BlendedCount);
+        int rocks = 0;
+        for (int i = 0; i < q.BatchCount; i++) rocks += q.Batch(i).Count;
+        Assert.Equal(4, rocks);
+    }
+
+    [Fact]
+    public void MinimapPass_TakesTheCoarsestGroundAndLeavesTheMainViewsLevelAlone()
+    {
+        var w = new World();
+        w.Main();
+        var view = new ViewSetup(new Vector3(0, 200, 60), -Vector3.UnitY, Vector3.UnitZ, 200, 1, 1, 400, true);
+        var q = new DrawQueue();
+        SceneCuller.Collect(w.Fixture.List, view.Frustum, view.Position, float.MaxValue, CullPass.Minimap, q);
+        Assert.Equal(["ahead", "aside", "behind", "far lod2", "flag", "near lod2"], Names(q));
+        Assert.Equal(0, w.Near.CurrentLod);
+    }
+
+    [Fact]
+    public void Props_WithAFarMesh_SwitchPerCopyByDistanceInTheMainViewAndAlwaysOnTheMap()
+    {
+        var w = new World();
+        w.Rocks.FarMesh = RenderFixture.Unit("rock far");
+        w.Rocks.FarDistance = 20f;
+        var q = w.Main();
+        int Count(DrawQueue queue, string mesh)
+        {
+            int n = 0;
+            for (int i = 0; i < queue.BatchCount; i++)
+                if (queue.Batch(i).Mesh.Name == mesh) n += queue.Batch(i).Count;
+            return n;
+        }
+        // The rock at 10 is near; the other two groups (at 30) have no far mesh and keep their own.
+        Assert.Equal(3, Count(q, "rock"));
+        Assert.Equal(0, Count(q, "rock far"));
+        w.Camera.Transform.Position = new Vector3(0, 0, -15);
+        q = w.Main();
+        Assert.Equal(1, Count(q, "rock far"));
+        Assert.Equal(3, Count(q, "rock"));
+
+        var top = new ViewSetup(new Vector3(0, 200, 0), -Vector3.UnitY, Vector3.UnitZ, 60, 1, 1, 400, true);
+        SceneCuller.Collect(w.Fixture.List, top.Frustum, top.Position, float.MaxValue, CullPass.Minimap, q);
+        Assert.Equal(2, Count(q, "rock far"));
+    }
+
+    [Fact]
+    public void Collect_InSteadyFrames_AllocatesNothing()
+    {
+        var w = new World();
+        var view = ViewSetup.FromCamera(w.Camera, 16f / 9f, 180f);
+        var q = new DrawQueue();
+        var frustum = view.Frustum;
+        SceneCuller.Collect(w.Fixture.List, frustum, view.Position, view.Far, CullPass.Main, q);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) SceneCuller.Collect(w.Fixture.List, frustum, view.Position, view.Far, CullPass.Main, q);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(5, q.ItemCount);
+    }
+}
