@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Wildreach.Game.Combat;
+using Wildreach.Game.Creatures;
 using Wildreach.Game.Player;
 using Wildreach.Platform;
 
@@ -12,6 +14,7 @@ public static class GameDump
 
     public static void Register(PlatformContext platform)
     {
+        RegisterHunt(platform);
         platform.Dump.AddSection("hub", () =>
         {
             var hub = platform.Scenes.Active?.FindComponent<UpgradeManager>();
@@ -54,5 +57,43 @@ public static class GameDump
                 ["pitch"] = rig.Angle.Y,
             };
         });
+    }
+
+    /// <summary>"creatures": per creature kind the living, the dead and a count per behaviour state; "pack": the summon counter.</summary>
+    private static void RegisterHunt(PlatformContext platform)
+    {
+        platform.Dump.AddSection("creatures", () =>
+        {
+            var scene = platform.Scenes.Active;
+            var deaths = scene?.FindComponent<DeathManager>();
+            if (deaths == null) return null;
+            var kinds = new JsonObject();
+            foreach (var c in deaths.enabledCreatures) Count(kinds, c);
+            var pool = scene!.FindComponent<PoolManager>();
+            if (pool != null)
+                foreach (var c in pool.companionPool)
+                    if (c.GameObject.ActiveInHierarchy) Count(kinds, c);
+            return kinds;
+        });
+        platform.Dump.AddSection("pack", () =>
+        {
+            var pool = platform.Scenes.Active?.FindComponent<PoolManager>();
+            if (pool == null) return null;
+            return new JsonObject { ["alive"] = pool.aliveCompanion, ["max"] = pool.companionMax, ["canSpawn"] = pool.canSpawn };
+        });
+    }
+
+    private static void Count(JsonObject kinds, Creature c)
+    {
+        if (kinds[c.creatureName] is not JsonObject kind)
+        {
+            kind = new JsonObject { ["alive"] = 0, ["dead"] = 0, ["byState"] = new JsonObject() };
+            kinds[c.creatureName] = kind;
+        }
+        string key = c.dead ? "dead" : "alive";
+        kind[key] = kind[key]!.GetValue<int>() + 1;
+        var states = (JsonObject)kind["byState"]!;
+        string state = c.state.ToString();
+        states[state] = (states[state]?.GetValue<int>() ?? 0) + 1;
     }
 }

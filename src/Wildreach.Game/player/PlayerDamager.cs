@@ -14,7 +14,10 @@ public sealed class PlayerDamager : Behaviour
     public bool critic;
     public CameraShake? shakeManager;
 
-    protected override void Start()
+    protected override void Start() => Find();
+
+    // Also asked before the first swing, since the box sleeps until then.
+    private void Find()
     {
         controller = GameObject.GetComponentInParent<BaseCharacterController>();
         upgradeManager = Scene.FindWithTag("GameController")?.GetComponent<UpgradeManager>();
@@ -35,6 +38,7 @@ public sealed class PlayerDamager : Behaviour
     /// <summary>The Damage stat, a critical roll scaling it by CriticDamage percent, then ±10 %, truncated.</summary>
     public int RandomiseDamage()
     {
+        if (upgradeManager == null) Find();
         var random = Platform.Random;
         critic = false;
         float d = Stat(Stats.Damage);

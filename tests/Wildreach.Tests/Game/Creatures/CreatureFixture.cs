@@ -56,7 +56,7 @@ internal sealed class CreatureFixture
         controller.Tag = "GameController";
         Pools = controller.AddComponent(new PoolManager
         {
-            healthSliderTemplate = new Prefab("Bar", o => o.AddComponent<HealthSlider>()) { StartsActive = false },
+            healthSliderTemplate = new Prefab("Bar", o => o.AddComponent(new HealthSlider { slider = o.AddComponent<Slider>() })) { StartsActive = false },
             hitEffect = new Prefab("Hit", _ => { }) { StartsActive = false },
             combatText = new Prefab("Text", o => o.AddComponent(new CombatText { value = o.AddComponent<Label>() })) { StartsActive = false },
         });

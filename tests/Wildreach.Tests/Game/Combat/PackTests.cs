@@ -1,0 +1,109 @@
+using static Wildreach.Game.Core.UpgradeManager;
+
+namespace Wildreach.Tests.Game.Combat;
+
+public class PackTests
+{
+    private static HuntFixture Pack(int max, int seed = 5)
+    {
+        var f = new HuntFixture(seed);
+        f.SetStat(Stats.PackSpawn, max);
+        return f;
+    }
+
+    [Fact]
+    public void PackOfThree_ThirdSummonShowsFull_FourthIsRefused_ADeathReopens()
+    {
+        var f = Pack(3);
+        for (int i = 0; i < 4; i++) f.Hero.SpawnCompanion();
+
+        Assert.Equal(3, f.Pools.companionPool.Count);
+        Assert.Equal(3, f.Pools.aliveCompanion);
+        Assert.False(f.Pools.canSpawn);
+        Assert.True(f.Pools.spawnFull!.ActiveSelf);
+        Assert.Equal(3f, f.Pools.spawnSlider!.Value);
+
+        f.Deaths.ThisDead(f.Pools.companionPool[1], false);
+
+        Assert.Equal(2, f.Pools.aliveCompanion);
+        Assert.True(f.Pools.canSpawn);
+        Assert.False(f.Pools.spawnFull.ActiveSelf);
+        Assert.Equal(2f, f.Pools.spawnSlider.Value);
+    }
+
+    [Fact]
+    public void RaisingTheLimitWhileFull_HidesTheMarkAndAllowsASummon()
+    {
+        var f = Pack(3);
+        for (int i = 0; i < 3; i++) f.Hero.SpawnCompanion();
+        f.SetStat(Stats.PackSpawn, 4);
+        Assert.False(f.Pools.spawnFull!.ActiveSelf);
+        f.Hero.SpawnCompanion();
+        Assert.Equal(4, f.Pools.aliveCompanion);
+    }
+
+    [Fact]
+    public void Summon_NamesTheCompanionAfterTheHero_PlacesItOnTheGround_AndStartsFollowing()
+    {
+        var f = Pack(1);
+        f.Hero.SpawnCompanion();
+        var c = f.Pools.companionPool[0];
+        Assert.Equal("Ann", c.GameObject.Name);
+        Assert.True(c.GameObject.ActiveSelf);
+        Assert.Equal(0f, c.Transform.Position.Y, 2);
+        Assert.Equal(Wildreach.Game.Creatures.State.Follow, c.state);
+    }
+
+    [Fact]
+    public void CooldownCover_LastsTheCooldown_AndALaterCooldownOnlyStores()
+    {
+        var f = Pack(2);
+        f.SetStat(Stats.PackCooldown, 4);
+        var cover = f.Pools.spawnCooldown!.GameObject;
+        f.SetStat(Stats.PackCooldown, 5);
+        Assert.False(cover.ActiveSelf);
+
+        f.Hero.SpawnCompanion();
+        Assert.True(cover.ActiveSelf);
+        Assert.Equal(0.2f, f.Pools.spawnCooldown.GetFloat("Cooldown"), 4);
+        f.Run(4.8f);
+        Assert.True(cover.ActiveSelf);
+        f.Run(0.4f);
+        Assert.False(cover.ActiveSelf);
+    }
+
+    [Fact]
+    public void CompanionHealthRaise_LivingOnesGainTheDifference_DeadOnesOnlyTheMaximum()
+    {
+        var f = Pack(2);
+        f.SetStat(Stats.PackHealth, 100);
+        f.Hero.SpawnCompanion();
+        f.Hero.SpawnCompanion();
+        var (alive, dead) = (f.Pools.companionPool[0], f.Pools.companionPool[1]);
+        alive.currentHealth = 80;
+        dead.currentHealth = 0;
+        dead.dead = true;
+
+        f.SetStat(Stats.PackHealth, 150);
+
+        Assert.Equal((130, 150), (alive.currentHealth, alive.maxHealth));
+        Assert.Equal((0, 150), (dead.currentHealth, dead.maxHealth));
+    }
+
+    [Fact]
+    public void NewCompanions_CycleTheTemplates_StartingAtOneOfAllButTheLast()
+    {
+        var starts = new HashSet<string>();
+        for (int seed = 1; seed <= 8; seed++)
+        {
+            var f = Pack(3, seed);
+            for (int i = 0; i < 3; i++) f.Hero.SpawnCompanion();
+            var kinds = f.Pools.companionPool.Select(c => c.creatureName).ToArray();
+            starts.Add(kinds[0]);
+            Assert.NotEqual(kinds[0], kinds[1]);
+            Assert.Equal(kinds[0], kinds[2]);
+        }
+        // Two templates: the last is never first.
+        Assert.Single(starts);
+    }
+}
