@@ -41,6 +41,7 @@ public static class GameDump
                 ["grounded"] = hero.isGrounded,
                 ["health"] = hero.currentHealth,
                 ["maxHealth"] = hero.maxHealth,
+                ["areaMusic"] = hero.GetComponentInChildren<Wildreach.Game.Settings.AreaEnabler>()?.activeMusic,
             };
         });
         platform.Dump.AddSection("camera", () =>

@@ -1,3 +1,4 @@
+using Wildreach.Game.Content.Data;
 using Wildreach.Game.Content.Meshes;
 using Wildreach.Game.Core;
 using Wildreach.Game.Scenes.Ui;
@@ -40,10 +41,12 @@ public static class WorldScene
         {
             buySound = sounds.Buy, equipSound = sounds.Equip, openSound = sounds.Open, closeSound = sounds.Close, tabSound = sounds.Tab,
         };
-        GameControls.Build(scene);
+        var controls = GameControls.Build(scene);
         var hud = GameHud.Build(scene, hub, notices);
         GameControls.BuildMinimap(hud);
         GameControls.BuildQuickSettings(hud, hub, rig);
+        var catalog = CreatureCatalog.Load();
+        WorldHunt.Build(scene, controller, hero, hub, hud, controls, [], catalog.FactionNames);
         controller.AddComponent(hub);
         yield return 1f;
     }
