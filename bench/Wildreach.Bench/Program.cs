@@ -15,6 +15,7 @@ public static class Program
         ("store", false, () => [new StoreWriteBench().Run()]),
         ("animation", false, () => [AnimationBench.Run()]),
         ("world", false, () => WorldBench.Run()),
+        ("hunt", false, () => HuntBench.Run()),
         ("soundcheck", false, () => [$"sound check exit code {SoundCheck.Run()}"]),
         ("physics", false, () => PhysicsBench.Run()),
         ("navigation", false, () => NavigationBench.Run()),
