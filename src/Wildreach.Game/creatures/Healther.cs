@@ -30,7 +30,7 @@ public sealed class Healther : Behaviour
         if (isPlayer)
         {
             controller = GetComponent<BaseCharacterController>();
-            var b = GetComponentInChildren<BoxCollider>(includeInactive: true);
+            var b = BodyBox();
             if (b != null)
             {
                 size = b.Size.Z * 0.5f;
@@ -45,6 +45,16 @@ public sealed class Healther : Behaviour
     }
 
     public float GetHeight() => height.Y;
+
+    /// <summary>The hero's first solid box on itself or its children; trigger boxes (the melee hit box) are not its body.</summary>
+    private BoxCollider? BodyBox()
+    {
+        var boxes = new List<BoxCollider>();
+        GameObject.GetComponentsInChildren(boxes, includeInactive: true);
+        foreach (var b in boxes)
+            if (!b.IsTrigger) return b;
+        return null;
+    }
 
     public void GetDamage(int amount, bool isComp, bool hasEffect, bool canEvade)
     {

@@ -27,12 +27,17 @@ public sealed class OffensiveSkill : Behaviour
     public int[] relations = [];
     public string senderName = "";
 
+    private static readonly LayerMask SweepMask =
+        PhysicsLayers.ProjectileObstacles.With(PhysicsLayers.Player).With(PhysicsLayers.Creature).With(PhysicsLayers.Companion);
+
     private Action? disableObject;
+    private SphereCollider? ball;
 
     protected override void Awake()
     {
         disableObject = DisableObject;
         rigid ??= GetComponent<Rigidbody>();
+        ball = GetComponent<SphereCollider>();
         var controller = Scene.FindWithTag("GameController");
         poolManager = controller?.GetComponent<PoolManager>();
         deathManager = controller?.GetComponent<DeathManager>();
@@ -55,10 +60,20 @@ public sealed class OffensiveSkill : Behaviour
 
     protected override void OnDisable() => CancelInvoke(nameof(DisableObject));
 
-    /// <summary>A trigger-only body has no solver to move it, so the projectile carries itself along its velocity.</summary>
+    /// <summary>
+    /// A trigger-only body has no solver to move it, so the projectile carries itself along its velocity. The step is
+    /// swept first: a small fast shot can cross a thin body between two physics steps without the trigger seeing it.
+    /// </summary>
     protected override void FixedUpdate()
     {
-        if (projectile && rigid != null) Transform.Position += rigid.Velocity * Platform.Clock.FixedDeltaTime;
+        if (!projectile || rigid == null) return;
+        var step = rigid.Velocity * Platform.Clock.FixedDeltaTime;
+        float length = step.Length();
+        if (length < 1e-6f) return;
+        float radius = ball?.Radius ?? 0.1f;
+        if (PhysicsWorld.Of(Scene).SphereCast(Transform.Position, radius, step / length, length, SweepMask, out var hit, GameObject))
+            OnTriggerEnter(hit.Collider);
+        if (GameObject.ActiveSelf) Transform.Position += step;
     }
 
     public void SetDetails(Vector3 v, int i, bool isComp, GameObject p, int[] r, string sndr)

@@ -58,7 +58,7 @@ public sealed class CreatureTemplates
     {
         root.Tag = kind.companion ? "Companion" : "Enemy";
         root.Layer = kind.companion ? PhysicsLayers.Companion : PhysicsLayers.Creature;
-        var (rig, boxSize) = CreatureBody.Build(root, kind);
+        var (rig, boxSize) = CreatureLooks.Build(root, kind);
         var projectile = kind.ranged ? Projectiles.ByName(kind.projectile) : null;
         root.AddComponent(new Creature
         {

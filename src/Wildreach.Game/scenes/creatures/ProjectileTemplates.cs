@@ -36,7 +36,7 @@ public sealed class ProjectileTemplates
     private static Mesh BallMesh(ProjectileKind kind)
     {
         var b = new MeshBuilder { jitter = 0f };
-        b.Sphere(Vector3.Zero, new Vector3(kind.radius), 1, CreatureBody.Colour(kind.colour));
+        b.Sphere(Vector3.Zero, new Vector3(kind.radius), 1, CreatureLooks.Colour(kind.colour));
         return b.Build(kind.name);
     }
 }

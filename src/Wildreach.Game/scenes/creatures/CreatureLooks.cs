@@ -7,7 +7,7 @@ using Wildreach.Platform.Scene;
 namespace Wildreach.Game.Scenes.Creatures;
 
 /// <summary>A kind's model (a preset look, recoloured and scaled) and the body box that fits it.</summary>
-public static class CreatureBody
+public static class CreatureLooks
 {
     /// <summary>Builds the child "Model" under <paramref name="root"/> and returns the body box size (full extents).</summary>
     public static (ModelRig Rig, Vector3 Box) Build(GameObject root, CreatureKind kind)

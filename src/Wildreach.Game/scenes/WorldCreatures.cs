@@ -1,0 +1,81 @@
+using System.Numerics;
+using Wildreach.Game.Content.Data;
+using Wildreach.Game.Creatures;
+using Wildreach.Game.Scenes.Creatures;
+using Wildreach.Game.Scenes.World;
+using Wildreach.Platform.Physics;
+using Wildreach.Platform.Scene;
+
+namespace Wildreach.Game.Scenes;
+
+/// <summary>
+/// The creatures' share of the world scene: the templates of every kind, the hero's faction, and one spawner at each
+/// of the map's spawner places with its area's table. Spawner volumes meet only the hero, so creatures walking
+/// through them fill nothing.
+/// </summary>
+public static class WorldCreatures
+{
+    /// <summary>Spawner volumes: they meet the hero's layer and nothing else.</summary>
+    public const int SpawnerLayer = 11;
+
+    /// <summary>How close the hero comes before a spawner fills its table; well inside the switch-off range.</summary>
+    public const float WakeRadius = 70f;
+
+    /// <summary>Call before the scene goes live. Returns the templates, or null (and no creatures) when the data is broken.</summary>
+    public static CreatureTemplates? Build(Scene scene, WorldMap map, GameObject hero, Func<CreatureKind, CreatureSounds>? soundsFor = null)
+    {
+        CreatureTemplates templates;
+        SpawnerFile tables;
+        try
+        {
+            templates = new CreatureTemplates(CreatureCatalog.Load(), CreatureControllers.For, soundsFor);
+            tables = SpawnerFile.Load();
+            tables.Check(new ContentRules(SpawnerFile.FileName), KindNames(templates.Catalog));
+        }
+        catch (ContentError e)
+        {
+            scene.Platform.Log.Error("No creatures: " + e.Message);
+            return null;
+        }
+        var healther = hero.GetComponent<Healther>() ?? hero.AddComponent<Healther>();
+        healther.faction = templates.Catalog.Factions.hero;
+        ConfigureLayer(PhysicsWorld.Of(scene).Matrix);
+        PlaceSpawners(scene, map, templates, tables);
+        return templates;
+    }
+
+    public static void ConfigureLayer(CollisionMatrix m)
+    {
+        PhysicsLayers.SetName(SpawnerLayer, "Spawner");
+        for (int b = 0; b < PhysicsLayers.Count; b++) m.Set(SpawnerLayer, b, b == PhysicsLayers.Player);
+    }
+
+    private static void PlaceSpawners(Scene scene, WorldMap map, CreatureTemplates templates, SpawnerFile tables)
+    {
+        var holder = scene.CreateObject("Spawners");
+        var start = WorldMap.StartPoint;
+        var pathPos = start with { Y = map.Height(start.X, start.Z) };
+        Span<int> perArea = stackalloc int[3];
+        foreach (var place in map.Spawns)
+        {
+            var (radius, rows) = tables.TableFor(place.Area, perArea[(int)place.Area]++);
+            if (rows.Length == 0) continue;
+            var spawns = new Spawns[rows.Length];
+            for (int i = 0; i < rows.Length; i++)
+                spawns[i] = new Spawns { creature = Array.ConvertAll(rows[i].kinds, k => templates.ByName(k)!), amount = rows[i].amount };
+            var o = scene.CreateObject("Spawner", holder);
+            o.Layer = SpawnerLayer;
+            o.Transform.Position = place.Position;
+            o.AddComponent(new SphereCollider { Radius = WakeRadius, IsTrigger = true });
+            o.AddComponent(new EnemySpawner { radius = radius, spawns = spawns, pathPos = pathPos });
+        }
+    }
+
+    private static HashSet<string> KindNames(CreatureCatalog catalog)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var k in catalog.Creatures.kinds)
+            if (!k.companion) names.Add(k.name);
+        return names;
+    }
+}
