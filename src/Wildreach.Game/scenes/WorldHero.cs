@@ -42,6 +42,7 @@ public static class WorldHero
         ambience.AddComponent(new SphereCollider { Radius = 0.5f, IsTrigger = true });
         ambience.AddComponent(new AudioSource { Loop = true });
         ambience.AddComponent(new AreaEnabler { ambiances = sounds.AmbienceTracks });
+        ambience.AddComponent<AreaSky>();
 
         var fight = scene.CreateObject("FightMusic", hero);
         fight.Layer = PhysicsLayers.Trigger;
