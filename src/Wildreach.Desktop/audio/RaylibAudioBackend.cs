@@ -11,7 +11,10 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public bool Open(int streamBufferFrames)
     {
+        // A machine without a sound card plays in silence: raylib's complaint about it is not the player's concern.
+        SetTraceLogLevel(TraceLogLevel.Error);
         InitAudioDevice();
+        SetTraceLogLevel(TraceLogLevel.Warning);
         if (!IsAudioDeviceReady()) return false;
         SetAudioStreamBufferSizeDefault(streamBufferFrames);
         return true;

@@ -19,7 +19,8 @@ public static class WorldHero
     /// <summary>The hero standing at <paramref name="feet"/>, facing north.</summary>
     public static GameObject BuildHero(Scene scene, Vector3 feet, GameSounds sounds)
     {
-        var hero = scene.CreateObject("Hero");
+        // Companions know the hero by this name.
+        var hero = scene.CreateObject("Player");
         hero.Tag = "Player";
         hero.Layer = PhysicsLayers.Player;
         hero.Transform.Position = feet + new Vector3(0, 0.05f, 0);
@@ -28,6 +29,10 @@ public static class WorldHero
         hero.AddComponent(new CharacterMotor { MaxSlopeDegrees = World.WorldLayout.WalkableSlopeDegrees + 5f });
         hero.AddComponent<AudioSource>();
         hero.AddComponent(new BaseCharacterController { attackSounds = [.. sounds.Swings], deathSounds = [.. sounds.Deaths] });
+        var bounds = scene.CreateObject("Bounds", hero);
+        bounds.Tag = "PlayerBounds";
+        bounds.Layer = PhysicsLayers.Player;
+        bounds.AddComponent(new CapsuleCollider { Radius = 0.5f, Height = 1.9f, Center = new Vector3(0, 0.95f, 0), IsTrigger = true });
         var model = HeroModel.Build(hero, TunicColour);
         model.root.AddComponent(new Animator { Controller = HeroAnimations.Build(new PlayerAttackFinisher()) });
 
@@ -37,6 +42,7 @@ public static class WorldHero
         ambience.AddComponent(new SphereCollider { Radius = 0.5f, IsTrigger = true });
         ambience.AddComponent(new AudioSource { Loop = true });
         ambience.AddComponent(new AreaEnabler { ambiances = sounds.AmbienceTracks });
+        ambience.AddComponent<AreaSky>();
 
         var fight = scene.CreateObject("FightMusic", hero);
         fight.Layer = PhysicsLayers.Trigger;

@@ -1,4 +1,3 @@
-using Wildreach.Game.Content.Data;
 using Wildreach.Game.Content.Meshes;
 using Wildreach.Game.Core;
 using Wildreach.Game.Scenes.Ui;
@@ -45,8 +44,8 @@ public static class WorldScene
         var hud = GameHud.Build(scene, hub, notices);
         GameControls.BuildMinimap(hud);
         GameControls.BuildQuickSettings(hud, hub, rig);
-        var catalog = CreatureCatalog.Load();
-        WorldHunt.Build(scene, controller, hero, hub, hud, controls, [], catalog.FactionNames);
+        var creatures = WorldCreatures.Build(scene, data.Map, hero, Creatures.CreatureVoicing.From(sounds));
+        WorldHunt.Build(scene, controller, hero, hub, hud, controls, creatures?.Companions ?? [], creatures?.Catalog.FactionNames ?? []);
         controller.AddComponent(hub);
         yield return 1f;
     }

@@ -69,6 +69,10 @@ public class MusicTests
         s.F.Seconds(3.2f);
         Assert.True(s.AreaSource.Volume >= 1f);
         Assert.Equal(1, s.Area.activeMusic);
+        // The sky has turned to the desert's dusty haze with the music.
+        var horizon = s.F.Scene.FindComponent<Wildreach.Platform.Render.Atmosphere>()!.Horizon;
+        var desert = Wildreach.Game.Content.AreaSkies.ByArea[1].Horizon;
+        Assert.True(MathF.Abs(horizon.R - desert.R) + MathF.Abs(horizon.B - desert.B) < 0.03f, $"horizon {horizon}");
     }
 
     [Fact]
