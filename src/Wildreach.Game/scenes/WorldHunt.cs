@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildreach.Game.Combat;
+using Wildreach.Game.Content.Animation;
 using Wildreach.Game.Content.Data;
 using Wildreach.Game.Content.Meshes;
 using Wildreach.Game.Core;
@@ -41,6 +42,7 @@ public static class WorldHunt
         CombatButtons.Build(controls, pool);
 
         var controllerOfHero = hero.RequireComponent<BaseCharacterController>();
+        controllerOfHero.maxAttackAnim = HeroAnimations.AttackCount;
         controls.AddComponent(new HeroActionInput { hero = controllerOfHero });
         HeroHealth(hud, controllerOfHero);
         HeroCombat(hero, controllerOfHero);
