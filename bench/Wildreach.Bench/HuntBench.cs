@@ -100,6 +100,7 @@ public static class HuntBench
 
     private static DeathManager Build(Scene s, CreatureTemplates templates)
     {
+        WorldLayers.Configure(PhysicsWorld.Of(s).Matrix);
         s.AddSystem(NavigationGrid.Bake(new NavBakeSettings { Width = 256, Depth = 256, CellSize = 1f }, static (_, _) => 0f));
         var ground = s.CreateObject("Ground");
         ground.Layer = PhysicsLayers.Ground;

@@ -12,8 +12,13 @@ public static class WorldLayers
     {
         PhysicsLayers.SetName(Area, "Area");
         for (int b = 0; b < PhysicsLayers.Count; b++) m.Set(Area, b, b == Area);
-        // Creatures and companions find their way round trees and rocks on the navigation grid.
-        m.Set(PhysicsLayers.Obstacle, PhysicsLayers.Creature, false);
-        m.Set(PhysicsLayers.Obstacle, PhysicsLayers.Companion, false);
+        // Creatures and companions find their way round trees, rocks and each other on the navigation
+        // grid; their bodies only need to meet sight volumes, hit boxes, shots and the hero.
+        ReadOnlySpan<int> walkers = [PhysicsLayers.Creature, PhysicsLayers.Companion];
+        foreach (int a in walkers)
+        {
+            m.Set(PhysicsLayers.Obstacle, a, false);
+            foreach (int b in walkers) m.Set(a, b, false);
+        }
     }
 }

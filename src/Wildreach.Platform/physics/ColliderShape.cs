@@ -18,6 +18,10 @@ internal sealed class ColliderShape(Collider owner, RigidBodyShape shape, JVecto
 {
     public Collider Owner { get; } = owner;
     public bool IsFixed => RigidBody is { MotionType: not MotionType.Dynamic };
+
+    /// <summary>The untransformed shape and its offset in the body's frame (for the quick trigger tests).</summary>
+    public RigidBodyShape Inner { get; } = shape;
+    public JVector Center { get; } = center;
 }
 
 /// <summary>One triangle of a terrain, added only near dynamic bodies.</summary>

@@ -43,7 +43,7 @@ internal sealed class TriggerEvents : IBroadPhaseFilter
         if (ta == null && tb == null) return true;
         if (ta != null && tb != null)
         {
-            if (NarrowPhase.Overlap(ta.Shape, tb.Shape, ta.Orientation, tb.Orientation, ta.Position, tb.Position))
+            if (QuickOverlap.Test(ta.Shape, tb.Shape, ta.Orientation, tb.Orientation, ta.Position, tb.Position))
                 _now.Add(Pair.Of(ta.Owner, tb.Owner));
             return false;
         }
@@ -51,7 +51,7 @@ internal sealed class TriggerEvents : IBroadPhaseFilter
         if ((ta != null ? b : a) is ColliderShape s && s.RigidBody is { } body)
         {
             ref var d = ref body.Data;
-            if (NarrowPhase.Overlap(t.Shape, (RigidBodyShape)s, t.Orientation, d.Orientation, t.Position, d.Position))
+            if (QuickOverlap.Test(t.Shape, s, t.Orientation, d.Orientation, t.Position, d.Position))
                 _now.Add(Pair.Of(t.Owner, s.Owner));
         }
         return false;

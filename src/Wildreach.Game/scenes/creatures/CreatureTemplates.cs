@@ -80,6 +80,8 @@ public sealed class CreatureTemplates
         });
         root.AddComponent(new NavAgent { Speed = kind.runSpeed, Acceleration = 30f, AngularSpeed = 540f });
         root.AddComponent(new BoxCollider { Size = boxSize, Center = new Vector3(0f, boxSize.Y * 0.5f, 0f) });
+        // Kinematic, so the physics moves the body by its velocity each step instead of re-placing it twice.
+        root.AddComponent(new Rigidbody { IsKinematic = true });
         root.AddComponent<AudioSource>();
         root.AddComponent(new Healther { faction = kind.faction });
 
