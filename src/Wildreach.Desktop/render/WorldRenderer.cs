@@ -87,6 +87,7 @@ public sealed class WorldRenderer
         BeginMode3D(LastCamera);
         QueueDrawer.Draw(_main, _lit!, _litInstanced!, _meshes, _frame);
         TrailDrawer.Draw(list, view.Position);
+        BurstDrawer.Draw(list, scene.Platform.Clock.Time);
         EndMode3D();
         Stats = new RenderStats(_main.Triangles, _main.ItemCount + _main.BlendedCount + _main.BatchCount,
             shadows ? _shadow.Triangles : 0, list.Minimap != null ? _minimap.Triangles : 0, _meshes.Count);

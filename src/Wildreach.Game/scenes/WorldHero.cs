@@ -15,6 +15,7 @@ namespace Wildreach.Game.Scenes;
 public static class WorldHero
 {
     public static readonly Rgba32 TunicColour = new(38, 92, 168);
+    public const string LevelUpEffect = "LevelUpEffect";
 
     /// <summary>The hero standing at <paramref name="feet"/>, facing north.</summary>
     public static GameObject BuildHero(Scene scene, Vector3 feet, GameSounds sounds)
@@ -35,6 +36,10 @@ public static class WorldHero
         bounds.AddComponent(new CapsuleCollider { Radius = 0.5f, Height = 1.9f, Center = new Vector3(0, 0.95f, 0), IsTrigger = true });
         var model = HeroModel.Build(hero, TunicColour);
         model.root.AddComponent(new Animator { Controller = HeroAnimations.Build(new PlayerAttackFinisher()) });
+
+        var sparkle = scene.CreateObject(LevelUpEffect, hero);
+        sparkle.Transform.LocalPosition = new Vector3(0, 1f, 0);
+        sparkle.AddComponent(new ParticleBurst { Count = 48, Speed = 5f, Lifetime = 1.5f, Size = 0.18f, Gravity = -3f });
 
         var ambience = scene.CreateObject("Ambience", hero);
         ambience.Layer = WorldLayers.Area;

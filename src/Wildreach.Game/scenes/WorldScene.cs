@@ -35,7 +35,12 @@ public static class WorldScene
         var controller = scene.CreateObject("GameController");
         controller.Tag = "GameController";
         controller.AddComponent<AudioSource>();
-        var notices = controller.AddComponent(new NotificationManager { levelSound = sounds.LevelUp, questSound = sounds.Quest });
+        var notices = controller.AddComponent(new NotificationManager
+        {
+            levelSound = sounds.LevelUp,
+            questSound = sounds.Quest,
+            levelEffect = hero.Find(WorldHero.LevelUpEffect)?.GetComponent<Platform.Render.ParticleBurst>(),
+        });
         var hub = new UpgradeManager
         {
             buySound = sounds.Buy, equipSound = sounds.Equip, openSound = sounds.Open, closeSound = sounds.Close, tabSound = sounds.Tab,

@@ -23,6 +23,9 @@ public sealed class ParticleBurst : Component
     public bool IsAlive => Platform.Clock.Time - PlayedAt < Lifetime;
     public float Age => Platform.Clock.Time - PlayedAt;
 
+    protected override void OnActivated() => RenderList.Of(Scene).Add(this);
+    protected override void OnDeactivated() => RenderList.Of(Scene).Remove(this);
+
     public void Play()
     {
         PlayedAt = Platform.Clock.Time;

@@ -16,12 +16,14 @@ public sealed class RenderList : Scene.ISceneSystem
     private readonly ActiveSet<SunLight> _suns = new();
     private readonly ActiveSet<Atmosphere> _atmospheres = new();
     private readonly ActiveSet<MinimapCamera> _minimaps = new();
+    private readonly ActiveSet<ParticleBurst> _bursts = new();
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
     public IReadOnlyList<InstancedProps> Props => _props;
     public IReadOnlyList<TerrainChunk> Terrain => _terrain;
     public IReadOnlyList<TrailRenderer> Trails => _trails;
     public IReadOnlyList<Camera> Cameras => _cameras;
+    public IReadOnlyList<ParticleBurst> Bursts => _bursts;
 
     /// <summary>The first active sun, or null (the renderer then lights from a default direction).</summary>
     public SunLight? Sun => _suns.Count > 0 ? _suns[0] : null;
@@ -56,6 +58,8 @@ public sealed class RenderList : Scene.ISceneSystem
     internal void Remove(SunLight s) => _suns.Remove(s);
     internal void Add(Atmosphere a) => _atmospheres.Add(a);
     internal void Remove(Atmosphere a) => _atmospheres.Remove(a);
+    internal void Add(ParticleBurst b) => _bursts.Add(b);
+    internal void Remove(ParticleBurst b) => _bursts.Remove(b);
     internal void Add(MinimapCamera m) => _minimaps.Add(m);
     internal void Remove(MinimapCamera m) => _minimaps.Remove(m);
 }

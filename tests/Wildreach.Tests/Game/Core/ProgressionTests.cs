@@ -58,6 +58,7 @@ public class ProgressionTests
 
         hub.AddExperience(amount);
         if (panel.ActiveSelf) shown++;
+        Assert.Equal(notices == 1, run.Find<NotificationManager>().levelEffect!.IsAlive);
 
         Assert.Equal(newLevel, hub.level);
         Assert.Equal(newExp, hub.experience);
