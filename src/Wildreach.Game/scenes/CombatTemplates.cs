@@ -32,14 +32,19 @@ public static class CombatTemplates
         root.AddComponent(new CombatText { value = value, critic = critic });
     }) { StartsActive = false };
 
-    public static Prefab HitEffect() => new("HitEffect", root =>
+    public static Prefab HitEffect()
     {
-        var mesh = new MeshBuilder(7);
-        mesh.Sphere(Vector3.Zero, new Vector3(0.18f), 0, new Rgba32(255, 230, 200), 0.4f);
-        root.AddComponent(new MeshRenderer { Mesh = mesh.Build("HitSpark"), Tint = new Rgba(1f, 0.45f, 0.2f), CastShadows = false, OnMinimap = false });
-        root.AddComponent(new ParticleBurst { Count = 14, Lifetime = 0.45f, Speed = 3.5f, Size = 0.1f });
-        root.AddComponent(new DisableTimer { time = 0.25f });
-    }) { StartsActive = false };
+        // One spark mesh for every copy the pool makes.
+        var builder = new MeshBuilder(7);
+        builder.Sphere(Vector3.Zero, new Vector3(0.18f), 0, new Rgba32(255, 230, 200), 0.4f);
+        var spark = builder.Build("HitSpark");
+        return new Prefab("HitEffect", root =>
+        {
+            root.AddComponent(new MeshRenderer { Mesh = spark, Tint = new Rgba(1f, 0.45f, 0.2f), CastShadows = false, OnMinimap = false });
+            root.AddComponent(new ParticleBurst { Count = 14, Lifetime = 0.4f, Speed = 3.5f, Size = 0.1f });
+            root.AddComponent(new DisableTimer { time = 0.4f });
+        }) { StartsActive = false };
+    }
 
     /// <summary>A child spanning the parent's width (widened by <paramref name="grow"/> each side) between two fractions of its height.</summary>
     private static void Between(UiRect r, float top, float bottom, float grow = 0f)
