@@ -17,9 +17,9 @@ public static class CombatTemplates
 {
     public static Prefab HealthBar() => new("HealthSlider", root =>
     {
-        root.AddComponent(new UiRect().At(V(0, 0), V(0, 0), V(1.4f, 0.14f), V(0.5f, 1f)));
+        root.AddComponent(new UiRect().At(V(0, 0), V(0, 0), V(0.9f, 0.1f), V(0.5f, 1f)));
         var bar = Bar(root, "Bar", r => r.Fill(), Rgba.Red);
-        var name = Text(root, "Name", "", r => Between(r, -1.7f, -0.15f), 0.16f, bold: true, shadow: true);
+        var name = Text(root, "Name", "", r => Between(r, -1.7f, -0.15f, 0.6f), 0.16f, bold: true, shadow: true);
         root.AddComponent(new HealthSlider { slider = bar, nameText = name, fill = bar.FillRect!.GameObject.GetComponent<Image>() });
     }) { StartsActive = false };
 
