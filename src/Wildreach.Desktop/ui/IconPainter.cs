@@ -18,6 +18,8 @@ public sealed class IconPainter
             ["menu-hills"] = Hills,
             ["jump"] = JumpArrow,
             ["hero-arrow"] = HeroArrow,
+            ["sword"] = Sword,
+            ["paw"] = Paw,
         };
     }
 
@@ -52,6 +54,26 @@ public sealed class IconPainter
         DrawRectangleV(P(r, 0.41f, 0.48f), new Vector2(r.Width * 0.18f, r.Height * 0.26f), c);
         DrawRectangleV(P(r, 0.3f, 0.78f), new Vector2(r.Width * 0.4f, r.Height * 0.06f), c);
     }
+
+    private static void Sword(Rectangle r, Color c, float t)
+    {
+        // A blade from the lower left to the upper right, with a cross guard and a pommel.
+        var tip = P(r, 0.86f, 0.1f);
+        var baseL = P(r, 0.3f, 0.62f);
+        var baseR = P(r, 0.38f, 0.7f);
+        DrawTriangle(tip, baseL, baseR, c);
+        DrawLineEx(P(r, 0.18f, 0.58f), P(r, 0.42f, 0.82f), MathF.Max(2f, r.Width * 0.07f), c);
+        DrawLineEx(P(r, 0.33f, 0.67f), P(r, 0.16f, 0.84f), MathF.Max(2f, r.Width * 0.08f), c);
+        DrawCircleV(P(r, 0.13f, 0.87f), r.Width * 0.06f, c);
+    }
+
+    private static void Paw(Rectangle r, Color c, float t)
+    {
+        DrawEllipse((int)(r.X + r.Width * 0.5f), (int)(r.Y + r.Height * 0.66f), r.Width * 0.22f, r.Height * 0.18f, c);
+        foreach (var (u, v) in Toes) DrawCircleV(P(r, u, v), r.Width * 0.09f, c);
+    }
+
+    private static readonly (float U, float V)[] Toes = [(0.22f, 0.4f), (0.4f, 0.24f), (0.6f, 0.24f), (0.78f, 0.4f)];
 
     private static void HeroArrow(Rectangle r, Color c, float t)
     {

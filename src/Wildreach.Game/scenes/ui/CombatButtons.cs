@@ -19,8 +19,8 @@ public static class CombatButtons
 
     public static void Build(GameObject controls, PoolManager pool)
     {
-        Round(controls, "Attack", HeroActionInput.AttackButton, "ATTACK", r => r.At(V(1, 1), V(-40, -40), V(150, 150)), UiPalette.Accent.WithAlpha(0.9f), 24);
-        var summon = Round(controls, "Summon", HeroActionInput.SummonButton, "SUMMON", r => r.At(V(1, 1), V(-70, -220), V(96, 96)), UiPalette.Button.WithAlpha(0.9f), 16);
+        Round(controls, "Attack", HeroActionInput.AttackButton, "ATTACK", "sword", r => r.At(V(1, 1), V(-40, -40), V(150, 150)), UiPalette.Accent.WithAlpha(0.9f), 20);
+        var summon = Round(controls, "Summon", HeroActionInput.SummonButton, "SUMMON", "paw", r => r.At(V(1, 1), V(-70, -220), V(96, 96)), UiPalette.Button.WithAlpha(0.9f), 13);
 
         pool.spawnSlider = Bar(summon, "Pack", r => r.At(V(0.5f, 1), V(0, 14), V(84, 10), V(0.5f, 0)), UiPalette.Experience);
         pool.spawnSlider.WholeNumbers = true;
@@ -51,12 +51,14 @@ public static class CombatButtons
         return c;
     }
 
-    private static GameObject Round(GameObject parent, string name, string button, string caption, Action<UiRect> place, Rgba colour, float fontSize)
+    private static GameObject Round(GameObject parent, string name, string button, string caption, string icon, Action<UiRect> place, Rgba colour, float fontSize)
     {
         var o = Node(parent, name, place);
         o.AddComponent(new Image { Shape = ImageShape.Circle, Color = colour, RaycastTarget = true, OutlineWidth = 2, OutlineColor = new Rgba(1, 1, 1, 0.3f) });
         o.AddComponent(new OnScreenButton { ButtonName = button });
-        Text(o, "Caption", caption, r => r.Fill(), fontSize, bold: true, shadow: true);
+        var art = Node(o, "Icon", r => { r.AnchorMin = V(0.22f, 0.12f); r.AnchorMax = V(0.78f, 0.68f); r.SizeDelta = V(0, 0); });
+        art.AddComponent(new Image { Color = Rgba.Clear, Icon = icon, IconColor = UiPalette.Text });
+        Text(o, "Caption", caption, r => { r.AnchorMin = V(0, 0.66f); r.AnchorMax = V(1, 0.88f); r.SizeDelta = V(0, 0); }, fontSize, bold: true, shadow: true);
         return o;
     }
 }
