@@ -41,7 +41,7 @@ public static class HuntBench
     private static IEnumerable<string> Fight(int seed, string layout, bool crowd, int warm, int frames)
     {
         var catalog = CreatureCatalog.Load();
-        var templates = new CreatureTemplates(catalog, Controller);
+        var templates = new CreatureTemplates(catalog, CreatureControllers.For);
         var platform = new PlatformContext(new MemorySettingsStore(), seed);
         DeathManager deaths = null!;
         platform.Scenes.Register("Hunt", s => { deaths = Build(s, templates); return []; });
@@ -122,26 +122,5 @@ public static class HuntBench
         var deaths = controller.AddComponent(new DeathManager { factions = templates.Catalog.FactionNames });
         s.CreateObject("Home").AddComponent(new EnemySpawner { radius = 40, pathPos = Middle }).Transform.Position = Middle;
         return deaths;
-    }
-
-    /// <summary>A plain controller: idle, melee clips striking at mid-swing, a ranged clip, each with a recovery carrying the finisher.</summary>
-    private static AnimatorController Controller(CreatureKind kind, StateMachineHook finisher)
-    {
-        var c = new AnimatorController("Bench " + kind.name);
-        c.AddInt("State");
-        c.AddFloat("AttackSpeed", 1f);
-        var idle = c.AddState("Idle", new ClipBuilder("Idle", 1f).Build());
-        c.DefaultState = idle;
-        for (int i = 1; i <= Math.Max(1, kind.meleeClips); i++) Attack(c, idle, "Melee" + i, "Melee", finisher);
-        Attack(c, idle, "Ranged", "Ranged", finisher);
-        return c;
-    }
-
-    private static void Attack(AnimatorController c, AnimatorState idle, string name, string method, StateMachineHook finisher)
-    {
-        var swing = c.AddState(name, new ClipBuilder(name, 0.5f).Event(0.25f, method).Build(), loop: false);
-        var recovery = c.AddState(name + "Recovery", new ClipBuilder(name + "Recovery", 0.2f).Build(), loop: false).AddHook(finisher);
-        swing.AddTransition(recovery).AtExitTime(1f).Fade(0f);
-        recovery.AddTransition(idle).AtExitTime(1f).Fade(0f);
     }
 }
