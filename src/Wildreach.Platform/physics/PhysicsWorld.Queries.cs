@@ -28,7 +28,8 @@ public sealed partial class PhysicsWorld
         float best = maxDistance;
         _queryMask = mask;
         _queryIgnore = ignore;
-        if (Jitter.DynamicTree.RayCast(origin, dir, maxDistance, _rayPre, RayPost, out var proxy, out var normal, out float lambda)
+        // Terrain is answered below by its height field, so a ray that can only meet terrain skips the tree.
+        if (HasSolidsOn(mask) && Jitter.DynamicTree.RayCast(origin, dir, maxDistance, _rayPre, RayPost, out var proxy, out var normal, out float lambda)
             && proxy is IColliderProxy p)
         {
             best = lambda;

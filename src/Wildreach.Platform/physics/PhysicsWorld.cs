@@ -97,8 +97,23 @@ public sealed partial class PhysicsWorld : ISceneSystem
         c.World = null;
     }
 
+    /// <summary>Solid primitive colliders per layer: a ray on layers that hold none (the terrain's, say) skips the tree.</summary>
+    private readonly int[] _solidsOnLayer = new int[PhysicsLayers.Count];
+    private int _solidLayers;
+
+    internal bool HasSolidsOn(LayerMask mask) => (mask.Value & _solidLayers) != 0;
+
+    private void CountSolid(int layer, int change)
+    {
+        if ((uint)layer >= PhysicsLayers.Count) return;
+        _solidsOnLayer[layer] += change;
+        if (_solidsOnLayer[layer] > 0) _solidLayers |= 1 << layer;
+        else _solidLayers &= ~(1 << layer);
+    }
+
     internal void AddSolid(PrimitiveCollider c, ColliderShape shape)
     {
+        CountSolid(c.JoinedLayer, +1);
         if (!_bodyOf.TryGetValue(c.GameObject, out var body))
         {
             body = new PhysicsBody(Jitter, c.GameObject);
@@ -115,6 +130,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
     internal void RemoveSolid(PrimitiveCollider c, ColliderShape shape)
     {
         if (!_bodyOf.TryGetValue(c.GameObject, out var body)) return;
+        CountSolid(c.JoinedLayer, -1);
         body.Remove(shape);
         if (!body.IsEmpty) return;
         _bodyOf.Remove(c.GameObject);

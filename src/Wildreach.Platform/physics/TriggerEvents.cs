@@ -31,7 +31,15 @@ internal sealed class TriggerEvents : IBroadPhaseFilter
         }
     }
 
-    private HashSet<Pair> _now = new(), _before = new();
+    /// <summary>Pairs hash and compare by the colliders' ids: cheaper than the default for the thousands of overlaps a crowd keeps.</summary>
+    private sealed class PairComparer : IEqualityComparer<Pair>
+    {
+        public static readonly PairComparer Instance = new();
+        public bool Equals(Pair x, Pair y) => ReferenceEquals(x.A, y.A) && ReferenceEquals(x.B, y.B);
+        public int GetHashCode(Pair p) => (p.A.Id * 486187739) ^ p.B.Id;
+    }
+
+    private HashSet<Pair> _now = new(PairComparer.Instance), _before = new(PairComparer.Instance);
     private readonly List<Event> _events = new();
 
     public int OverlapCount => _before.Count;
