@@ -59,6 +59,7 @@ public static class GameControls
         zoom.SetValueWithoutNotify(1f);
         zoom.OnValueChanged.AddListener(rig.ChangeZoom);
         rig.zoomSlider = zoom;
+        hud.AddComponent(new WheelZoom { zoomSlider = zoom });
         panel.SetActive(false);
 
         Button(hud, "SettingsButton", "⚙", r => r.At(V(1, 0), V(-328, 16), V(52, 52)), () =>

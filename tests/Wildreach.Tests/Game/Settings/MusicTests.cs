@@ -171,10 +171,10 @@ public class MusicTests
     }
 }
 
-public class MusicSwitchTests
+public class QuickSettingsTests
 {
     [Fact]
-    public void SettingsSwitches_AreSavedAndReachTheLayers_AndASecondSetIsIgnored()
+    public void MusicSwitchesAndZoom_AreSavedAndReachTheGame_AndARepeatedSwitchIsIgnored()
     {
         var store = new Wildreach.Platform.Storage.MemorySettingsStore();
         store.SetInt("Privacy", 1);
@@ -196,5 +196,10 @@ public class MusicSwitchTests
         int tabs = run.Platform.Audio.History.Count;
         hub.ChangeAmbiance(false);
         Assert.Equal(tabs, run.Platform.Audio.History.Count);
+
+        // The mouse wheel moves the same zoom the slider holds, and the zoom is kept.
+        run.Platform.Input.AddScroll(-5);
+        run.Frames();
+        Assert.Equal(1.5f, store.GetFloat("Zoom"), 3);
     }
 }
