@@ -9,6 +9,7 @@ internal struct DrawItem
     public Mesh Mesh;
     public Matrix4x4 GpuTransform;
     public Rgba Tint;
+    public Vector2 Scroll;
 }
 
 /// <summary>Copies of one mesh with one tint, drawn in a single instanced call.</summary>
@@ -53,7 +54,7 @@ internal sealed class DrawQueue
         Triangles = 0;
     }
 
-    public void Add(Mesh mesh, in Matrix4x4 world, Rgba tint, bool blended = false)
+    public void Add(Mesh mesh, in Matrix4x4 world, Rgba tint, bool blended = false, Vector2 scroll = default)
     {
         int count = blended ? BlendedCount : ItemCount;
         ref var items = ref blended ? ref _blended : ref _items;
@@ -62,6 +63,7 @@ internal sealed class DrawQueue
         it.Mesh = mesh;
         it.GpuTransform = Matrix4x4.Transpose(world);
         it.Tint = tint;
+        it.Scroll = scroll;
         if (blended) BlendedCount++;
         else ItemCount++;
         Triangles += mesh.TriangleCount;

@@ -18,6 +18,7 @@ internal static class QueueDrawer
             var b = queue.Batch(i);
             if (b.Count == 0 || !meshes.TryGet(b.Mesh, frame, out var gpu)) continue;
             instanced.SetTint(ToColor(b.Tint));
+            instanced.SetScroll(default);
             DrawMeshInstanced(gpu, instanced.Material, b.GpuTransforms, b.Count);
         }
         if (queue.BlendedCount == 0) return;
@@ -31,6 +32,7 @@ internal static class QueueDrawer
     {
         if (!meshes.TryGet(it.Mesh, frame, out var gpu)) return;
         program.SetTint(ToColor(it.Tint));
+        program.SetScroll(it.Scroll);
         DrawMesh(gpu, program.Material, it.GpuTransform);
     }
 

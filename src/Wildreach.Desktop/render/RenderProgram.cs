@@ -12,7 +12,8 @@ namespace Wildreach.Desktop.Render;
 internal sealed unsafe class RenderProgram
 {
     private readonly int _sunDir, _sunColor, _ambientSky, _ambientGround, _viewPos, _fogColor, _fogRange;
-    private readonly int _lightVP, _useShadow, _shadowTexel, _normalOffset;
+    private readonly int _lightVP, _useShadow, _shadowTexel, _normalOffset, _scroll = -1;
+    private Vector2 _lastScroll = new(float.NaN);
     private Material _material;
 
     public RenderProgram(bool lit, bool instanced)
@@ -38,6 +39,7 @@ internal sealed unsafe class RenderProgram
         _useShadow = GetShaderLocation(Shader, "useShadow");
         _shadowTexel = GetShaderLocation(Shader, "shadowTexel");
         _normalOffset = GetShaderLocation(Shader, "normalOffset");
+        _scroll = GetShaderLocation(Shader, "surfaceScroll");
     }
 
     public Shader Shader { get; }
@@ -45,6 +47,14 @@ internal sealed unsafe class RenderProgram
     public Material Material => _material;
 
     public void SetTint(Color tint) => _material.Maps[(int)MaterialMapIndex.Diffuse].Color = tint;
+
+    /// <summary>The surface scroll of the next draw (only sent when it changes).</summary>
+    public void SetScroll(Vector2 scroll)
+    {
+        if (_scroll < 0 || scroll == _lastScroll) return;
+        _lastScroll = scroll;
+        SetShaderValue(Shader, _scroll, scroll, ShaderUniformDataType.Vec2);
+    }
 
     /// <summary>Light, fog and eye for the coming pass (values stay on the program until set again).</summary>
     public void Apply(in FrameLighting light, Vector3 eye, float fogStart, float fogEnd)

@@ -30,7 +30,7 @@ internal static class SceneCuller
             if (mesh == null || mesh.TriangleCount == 0 || !Wanted(pass, r.CastShadows && !r.Transparent, r.OnMinimap)) continue;
             var box = r.WorldBounds;
             if (box.DistanceTo(eye) > maxDistance || !frustum.Intersects(box)) continue;
-            into.Add(mesh, r.Transform.LocalToWorld, r.Tint, r.Transparent);
+            into.Add(mesh, r.Transform.LocalToWorld, r.Tint, r.Transparent, r.TextureOffset);
         }
         CollectProps(list, frustum, eye, maxDistance, pass, into);
     }

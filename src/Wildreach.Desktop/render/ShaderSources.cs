@@ -72,6 +72,7 @@ internal static class ShaderSources
         uniform sampler2D shadowMap;
         uniform int useShadow;
         uniform float shadowTexel;
+        uniform vec2 surfaceScroll;
         out vec4 finalColor;
 
         float shadowAt() {
@@ -97,6 +98,13 @@ internal static class ShaderSources
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 base = fragColor.rgb * colDiffuse.rgb;
             vec3 lit = base * (ambient + sunColor * (ndl * shadow));
+            if (surfaceScroll != vec2(0.0)) {
+                // Two crossing wave trains drift with the scroll: soft bands of light over a water surface.
+                float t = surfaceScroll.x * 6.2831853;
+                float w = sin(fragPos.x * 0.42 + fragPos.z * 0.17 + t * 3.0) * sin(fragPos.z * 0.36 - fragPos.x * 0.12 - t * 2.0);
+                lit *= 1.0 + 0.12 * w;
+                lit += sunColor * 0.08 * smoothstep(0.7, 1.0, w);
+            }
             float f = clamp((length(viewPos - fragPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(lit, fogColor, f), fragColor.a * colDiffuse.a);
         }

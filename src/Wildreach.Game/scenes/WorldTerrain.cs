@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildreach.Game.Combat;
 using Wildreach.Game.Content.Meshes;
 using Wildreach.Game.Scenes.World;
 using Wildreach.Platform.Physics;
@@ -38,6 +39,7 @@ public static class WorldTerrain
             water.Layer = PhysicsLayers.Water;
             water.Transform.Position = new Vector3(0, 0.05f, 0);
             water.AddComponent(new MeshRenderer { Mesh = lake.Mesh, CastShadows = false, Transparent = true });
+            water.AddComponent<WaterEffect>();
         }
         return root;
     }

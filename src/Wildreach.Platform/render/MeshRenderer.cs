@@ -9,6 +9,9 @@ public sealed class MeshRenderer : Component
 
     public Mesh? Mesh { get; set; }
     public Rgba Tint { get; set; } = Rgba.White;
+
+    /// <summary>Scrolls the surface pattern (water ripples); zero draws the plain mesh.</summary>
+    public System.Numerics.Vector2 TextureOffset { get; set; }
     public bool CastShadows { get; set; } = true;
 
     /// <summary>Blended (water, glows): drawn after everything solid without writing depth, and never casting.</summary>
