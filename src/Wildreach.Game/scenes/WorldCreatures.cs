@@ -18,6 +18,9 @@ public static class WorldCreatures
     /// <summary>Spawner volumes: they meet the hero's layer and nothing else.</summary>
     public const int SpawnerLayer = 11;
 
+    /// <summary>Each this many units from the start, the grassland's spawners take the next, harder table.</summary>
+    public const float StartTierWidth = 70f;
+
     /// <summary>How close the hero comes before a spawner fills its table; well inside the switch-off range.</summary>
     public const float WakeRadius = 70f;
 
@@ -58,7 +61,11 @@ public static class WorldCreatures
         Span<int> perArea = stackalloc int[3];
         foreach (var place in map.Spawns)
         {
-            var (radius, rows) = tables.TableFor(place.Area, perArea[(int)place.Area]++);
+            // Around the start the grassland's tables go from the mildest out: a new hero meets prey first.
+            int table = place.Area == WorldArea.Grassland
+                ? (int)(Vector3.Distance(place.Position, pathPos) / StartTierWidth)
+                : perArea[(int)place.Area]++;
+            var (radius, rows) = tables.TableFor(place.Area, table);
             if (rows.Length == 0) continue;
             var spawns = new Spawns[rows.Length];
             for (int i = 0; i < rows.Length; i++)
