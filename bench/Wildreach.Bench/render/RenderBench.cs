@@ -36,11 +36,12 @@ public static class RenderBench
         platform.Scenes.Register("synthetic", BenchWorld.Build);
         foreach (var area in Enum.GetValues<Wildreach.Game.Scenes.World.WorldArea>())
             platform.Scenes.Register(area.ToString().ToLowerInvariant(), scene => GeneratedWorld.Build(scene, area));
+        platform.Scenes.Register("creatures", scene => GeneratedWorld.Build(scene, Wildreach.Game.Scenes.World.WorldArea.Grassland, creatures: 50));
         var loop = new GameLoop(platform);
         var renderer = new WorldRenderer();
         renderer.Initialize();
         Console.WriteLine($"render bench: {Width}x{Height}, no MSAA, uncapped; {rounds} rounds of {seconds:0.#} s per mode, modes interleaved; shots in {folder}");
-        foreach (var name in new[] { "synthetic", "grassland", "desert", "snow" })
+        foreach (var name in new[] { "synthetic", "grassland", "desert", "snow", "creatures" })
         {
             platform.Scenes.LoadScene(name);
             loop.RunFrame(1 / 60f);

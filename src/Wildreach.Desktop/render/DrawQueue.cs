@@ -52,6 +52,7 @@ internal sealed class DrawQueue
         BlendedCount = 0;
         BatchCount = 0;
         Triangles = 0;
+        _batchOf.Clear();
     }
 
     public void Add(Mesh mesh, in Matrix4x4 world, Rgba tint, bool blended = false, Vector2 scroll = default)
@@ -75,19 +76,18 @@ internal sealed class DrawQueue
         Triangles += mesh.TriangleCount;
     }
 
-    // Groups of one kind across chunks share a batch; there are few kinds, so a scan is enough.
+    // Every copy of one mesh and tint in the frame (props across chunks, the same part of many creatures) shares a batch.
     private InstanceBatch BatchFor(Mesh mesh, Rgba tint)
     {
-        for (int i = 0; i < BatchCount; i++)
-        {
-            var b = _batches[i];
-            if (ReferenceEquals(b.Mesh, mesh) && b.Tint == tint) return b;
-        }
+        if (_batchOf.TryGetValue((mesh, tint), out var found)) return found;
         if (BatchCount == _batches.Count) _batches.Add(new InstanceBatch());
         var batch = _batches[BatchCount++];
         batch.Mesh = mesh;
         batch.Tint = tint;
         batch.Count = 0;
+        _batchOf.Add((mesh, tint), batch);
         return batch;
     }
+
+    private readonly Dictionary<(Mesh, Rgba), InstanceBatch> _batchOf = new();
 }

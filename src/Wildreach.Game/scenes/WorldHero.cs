@@ -17,6 +17,9 @@ public static class WorldHero
     public static readonly Rgba32 TunicColour = new(38, 92, 168);
     public const string LevelUpEffect = "LevelUpEffect";
 
+    /// <summary>Units of ground around the hero that receive shadows: the fight's surroundings, small enough to stay cheap and crisp.</summary>
+    public const float ShadowRange = 45f;
+
     /// <summary>The hero standing at <paramref name="feet"/>, facing north.</summary>
     public static GameObject BuildHero(Scene scene, Vector3 feet, GameSounds sounds)
     {
@@ -69,7 +72,7 @@ public static class WorldHero
 
         var sun = scene.CreateObject("Sun");
         sun.Transform.Rotation = Angles.LookRotation(new Vector3(0.45f, -0.8f, 0.35f));
-        sun.AddComponent(new SunLight { ShadowFocus = hero.Transform });
+        sun.AddComponent(new SunLight { ShadowFocus = hero.Transform, ShadowRange = ShadowRange });
         scene.CreateObject("Sky").AddComponent(new Atmosphere { DrawDistance = 320f });
 
         var minimap = scene.CreateObject("MinimapCamera");

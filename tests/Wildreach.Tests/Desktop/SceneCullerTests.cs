@@ -67,12 +67,24 @@ public class SceneCullerTests
         }
     }
 
+    /// <summary>Every mesh-renderer draw (single or instanced), a name per copy; the rock props are counted apart.</summary>
     private static List<string> Names(DrawQueue q)
     {
         var names = new List<string>();
         for (int i = 0; i < q.ItemCount; i++) names.Add(q.Item(i).Mesh.Name);
+        for (int i = 0; i < q.BatchCount; i++)
+            if (!IsRock(q.Batch(i))) for (int k = 0; k < q.Batch(i).Count; k++) names.Add(q.Batch(i).Mesh.Name);
         names.Sort(StringComparer.Ordinal);
         return names;
+    }
+
+    private static bool IsRock(InstanceBatch b) => b.Mesh.Name.StartsWith("rock", StringComparison.Ordinal);
+
+    private static List<InstanceBatch> Rocks(DrawQueue q)
+    {
+        var rocks = new List<InstanceBatch>();
+        for (int i = 0; i < q.BatchCount; i++) if (IsRock(q.Batch(i))) rocks.Add(q.Batch(i));
+        return rocks;
     }
 
     [Fact]
@@ -86,8 +98,9 @@ public class SceneCullerTests
         Assert.Equal(1, q.BlendedCount);
         Assert.Equal("lake", q.Blended(0).Mesh.Name);
         // Rocks: the one ahead, not the one behind nor the one past the draw distance; the white groups share a batch.
-        Assert.Equal(2, q.BatchCount);
-        var white = q.Batch(0).Tint == Rgba.White ? q.Batch(0) : q.Batch(1);
+        var rockBatches = Rocks(q);
+        Assert.Equal(2, rockBatches.Count);
+        var white = rockBatches[0].Tint == Rgba.White ? rockBatches[0] : rockBatches[1];
         Assert.Equal(2, white.Count);
         Assert.Equal([10f, 30f], [white.GpuTransforms[0].M34, white.GpuTransforms[1].M34]);
 
@@ -96,8 +109,8 @@ public class SceneCullerTests
         w.Camera.Transform.Rotation = Angles.Yaw(180);
         q = w.Main();
         Assert.Equal(["behind"], Names(q));
-        Assert.Equal(1, q.BatchCount);
-        Assert.Equal(-10f, q.Batch(0).GpuTransforms[0].M34);
+        Assert.Single(Rocks(q));
+        Assert.Equal(-10f, Rocks(q)[0].GpuTransforms[0].M34);
     }
 
     [Fact]
@@ -110,7 +123,7 @@ public class SceneCullerTests
         Assert.Equal(["ahead", "behind", "spark"], Names(q));
         Assert.Equal(0, q.BlendedCount);
         int rocks = 0;
-        for (int i = 0; i < q.BatchCount; i++) rocks += q.Batch(i).Count;
+        foreach (var b in Rocks(q)) rocks += b.Count;
         Assert.Equal(4, rocks);
     }
 
@@ -164,6 +177,6 @@ public class SceneCullerTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++) SceneCuller.Collect(w.Fixture.List, frustum, view.Position, view.Far, CullPass.Main, q);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(5, q.ItemCount);
+        Assert.Equal(5, Names(q).Count);
     }
 }

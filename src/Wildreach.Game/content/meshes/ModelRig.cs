@@ -39,7 +39,8 @@ public sealed class ModelRig
         var o = root.Scene.CreateObject(name, (parent ?? root.Transform).GameObject);
         o.Transform.LocalPosition = pivot;
         o.Transform.LocalRotation = rotation ?? Quaternion.Identity;
-        if (mesh != null) o.AddComponent<MeshRenderer>().Mesh = mesh;
+        // The minimap shows markers, not bodies: parts stay out of its top-down pass.
+        if (mesh != null) o.AddComponent(new MeshRenderer { Mesh = mesh, OnMinimap = false });
         parts[name] = o.Transform;
         restRotations[name] = o.Transform.LocalRotation;
         return o.Transform;
