@@ -79,6 +79,8 @@ internal static class SceneCuller
                 var c = new Vector3(s.X, s.Y, s.Z);
                 float d = Vector3.Distance(c, eye);
                 if (d - s.W > reach || !frustum.Intersects(c, s.W)) continue;
+                // A tree the camera has backed into would fill the view with its inside: leave it out of the main view.
+                if (pass == CullPass.Main && d < 0.75f * s.W) continue;
                 into.AddInstance(d > farFrom ? far : mesh, p.Tint, worlds[i]);
             }
         }

@@ -167,6 +167,21 @@ public class SceneCullerTests
     }
 
     [Fact]
+    public void PropTheCameraStandsIn_IsLeftOutOfTheMainViewOnly()
+    {
+        var w = new World();
+        static int RockCount(DrawQueue q) { int n = 0; foreach (var b in Rocks(q)) n += b.Count; return n; }
+        int before = RockCount(w.Main());
+        w.Camera.Transform.Position = new Vector3(0, 0, 10); // inside the rock at z 10
+        Assert.Equal(before - 1, RockCount(w.Main()));
+
+        var view = ShadowFit.LightView(new Vector3(0, 0, 20), new Vector3(0.3f, -1, 0.2f), 70, 1024);
+        var shadow = new DrawQueue();
+        SceneCuller.Collect(w.Fixture.List, view.Frustum, new Vector3(0, 0, 10), float.MaxValue, CullPass.Shadow, shadow);
+        Assert.Equal(4, RockCount(shadow));
+    }
+
+    [Fact]
     public void Collect_InSteadyFrames_AllocatesNothing()
     {
         var w = new World();
