@@ -19,7 +19,7 @@ internal static class BipedClips
             .Rotate(ArmL, Vector3.UnitZ, Curve.Sine(1.5f, breaths, 0f, 6f))
             .Rotate(ArmR, Vector3.UnitZ, Curve.Sine(-1.5f, breaths, 0f, -6f))
             .Rotate(ArmR, Vector3.UnitX, Curve.Constant(-6f))
-            .Rotate(Cape, Vector3.UnitX, Curve.Sine(1.5f, breaths, 0.3f, 2f))
+            .RotateCape(f, Vector3.UnitX, Curve.Sine(1.5f, breaths, 0.3f, 2f))
             .Build();
     }
 
@@ -45,8 +45,8 @@ internal static class BipedClips
             .Rotate(ArmL, Vector3.UnitX, Curve.Of(p => g.armBias - g.armSwing * Sin(p)))
             .Rotate(ArmR, Vector3.UnitZ, Curve.Constant(-6f - g.armSwing * 0.1f))
             .Rotate(ArmR, Vector3.UnitX, Curve.Of(p => g.armBias + g.armSwing * Sin(p)))
-            .Rotate(Cape, Vector3.UnitX, Curve.Of(p => g.capeLift + 4f * Gait.Sin(p, 2 * n, 0.1f)))
-            .Rotate(Cape, Vector3.UnitZ, Curve.Of(p => 3f * Sin(p)));
+            .RotateCape(f, Vector3.UnitX, Curve.Of(p => g.capeLift + 4f * Gait.Sin(p, 2 * n, 0.1f)))
+            .RotateCape(f, Vector3.UnitZ, Curve.Of(p => 3f * Sin(p)));
         // The wrist gives back half the arm's swing, so the blade stays pointing ahead.
         if (f.weapon != null) b.Rotate(f.weapon, Vector3.UnitX, Curve.Of(p => 12f - 0.5f * (g.armBias + g.armSwing * Sin(p))));
         return b.Build();
@@ -70,12 +70,12 @@ internal static class BipedClips
             .Rotate(ArmR, Vector3.UnitX, Curve.Sine(3f, 1f, 0f, -50f))
             .Rotate(ArmL, Vector3.UnitZ, Curve.Constant(12f))
             .Rotate(ArmL, Vector3.UnitX, Curve.Sine(3f, 1f, 0.5f, -38f))
-            .Rotate(Cape, Vector3.UnitX, Curve.Constant(8f))
+            .RotateCape(f, Vector3.UnitX, Curve.Constant(8f))
             .Build();
     }
 
     /// <summary>Rising: one knee up, arms out; falling: legs reaching for the ground, arms high, cape streaming up.</summary>
-    public static AnimationClip Airborne(bool rising)
+    public static AnimationClip Airborne(BipedFrame f, bool rising)
     {
         var b = new ClipBuilder(rising ? "Rise" : "Fall", rising ? 0.6f : 0.45f);
         if (rising)
@@ -84,14 +84,14 @@ internal static class BipedClips
              .Rotate(ArmL, Vector3.UnitZ, Curve.Constant(28f)).Rotate(ArmL, Vector3.UnitX, Curve.Constant(-25f))
              .Rotate(ArmR, Vector3.UnitZ, Curve.Constant(-28f)).Rotate(ArmR, Vector3.UnitX, Curve.Constant(-40f))
              .Rotate(Torso, Vector3.UnitX, Curve.Constant(5f))
-             .Rotate(Cape, Vector3.UnitX, Curve.Sine(3f, 1f, 0f, 22f));
+             .RotateCape(f, Vector3.UnitX, Curve.Sine(3f, 1f, 0f, 22f));
         else
             b.Rotate(LegL, Vector3.UnitX, Curve.Sine(2f, 1f, 0f, -24f)).Scale(LegL, Vector3.UnitY, Curve.Constant(-0.08f))
              .Rotate(LegR, Vector3.UnitX, Curve.Sine(-2f, 1f, 0f, -6f))
              .Rotate(ArmL, Vector3.UnitZ, Curve.Sine(5f, 1f, 0f, 62f)).Rotate(ArmL, Vector3.UnitX, Curve.Constant(-25f))
              .Rotate(ArmR, Vector3.UnitZ, Curve.Sine(-5f, 1f, 0f, -62f)).Rotate(ArmR, Vector3.UnitX, Curve.Constant(-30f))
              .Rotate(Torso, Vector3.UnitX, Curve.Constant(-6f))
-             .Rotate(Cape, Vector3.UnitX, Curve.Sine(8f, 2f, 0f, 55f));
+             .RotateCape(f, Vector3.UnitX, Curve.Sine(8f, 2f, 0f, 55f));
         return b.Build();
     }
 
@@ -114,7 +114,11 @@ internal static class BipedClips
             .Turn(ArmR, Vector3.UnitZ, (0f, 0f), (0.4f, -40f), (0.62f, -64f), (1f, -62f))
             .Turn(ArmR, Vector3.UnitX, (0f, 0f), (0.35f, -50f), (0.62f, 0f), (1f, 0f))
             .Turn(f.weapon, Vector3.UnitX, (0f, 0f), (0.62f, 110f), (1f, 110f))
-            .Turn(Cape, Vector3.UnitX, (0f, 0f), (0.35f, 30f), (0.62f, -8f), (1f, -8f))
+            .Turn(f.cape, Vector3.UnitX, (0f, 0f), (0.35f, 30f), (0.62f, -8f), (1f, -8f))
             .Build("Death", length);
     }
+
+    /// <summary>The cape's channel, for bodies that wear one.</summary>
+    private static ClipBuilder RotateCape(this ClipBuilder b, BipedFrame f, Vector3 axis, Curve degrees) =>
+        f.cape is { } cape ? b.Rotate(cape, axis, degrees) : b;
 }

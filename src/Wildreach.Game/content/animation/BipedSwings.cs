@@ -36,7 +36,7 @@ internal static class BipedSwings
             .Turn(Head, Vector3.UnitX, (0f, 0f), (0.3f, 8f), (0.6f, -16f), (1f, -15f))
             .Turn(ArmL, Vector3.UnitZ, (0f, 0f), (0.3f, 16f), (1f, 14f))
             .Turn(ArmL, Vector3.UnitX, (0f, 0f), (0.3f, -42f), (0.6f, -22f), (1f, -24f))
-            .Turn(Cape, Vector3.UnitX, (0f, 0f), (0.3f, 4f), (0.6f, 14f), (1f, 12f))
+            .Turn(f.cape, Vector3.UnitX, (0f, 0f), (0.3f, 4f), (0.6f, 14f), (1f, 12f))
             .Event(h, method, arg);
     }
 
@@ -53,7 +53,7 @@ internal static class BipedSwings
             .Turn(Head, Vector3.UnitY, (0f, 0f), (0.3f, 26f), (0.62f, -24f), (1f, -22f))
             .Turn(ArmL, Vector3.UnitZ, (0f, 0f), (0.3f, 10f), (0.62f, 24f), (1f, 22f))
             .Turn(ArmL, Vector3.UnitX, (0f, 0f), (0.3f, -34f), (0.62f, 10f), (1f, 8f))
-            .Turn(Cape, Vector3.UnitZ, (0f, 0f), (0.3f, 8f), (0.62f, -10f), (1f, -8f))
+            .Turn(f.cape, Vector3.UnitZ, (0f, 0f), (0.3f, 8f), (0.62f, -10f), (1f, -8f))
             .Event(h, method, arg);
     }
 
@@ -70,7 +70,7 @@ internal static class BipedSwings
             .Turn(Head, Vector3.UnitY, (0f, 0f), (0.3f, 20f), (h, -14f), (1f, -12f))
             .Turn(ArmL, Vector3.UnitZ, (0f, 0f), (0.3f, 12f), (h, 22f), (1f, 20f))
             .Turn(ArmL, Vector3.UnitX, (0f, 0f), (0.3f, -30f), (h, 32f), (1f, 28f))
-            .Turn(Cape, Vector3.UnitX, (0f, 0f), (h, 16f), (1f, 14f))
+            .Turn(f.cape, Vector3.UnitX, (0f, 0f), (h, 16f), (1f, 14f))
             .Event(h, method, arg);
     }
 

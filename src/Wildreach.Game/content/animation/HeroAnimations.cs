@@ -48,8 +48,8 @@ public static class HeroAnimations
             (0f, BipedClips.Idle(f, walk)),
             (WalkForward, BipedClips.Stride("Walk", f, BipedGait.Walk, walk, Strides)),
             (1f, BipedClips.Stride("Run", f, BipedGait.Run, run, Strides)));
-        var rising = c.AddState(Rising, BipedClips.Airborne(rising: true));
-        var falling = c.AddState(Falling, BipedClips.Airborne(rising: false));
+        var rising = c.AddState(Rising, BipedClips.Airborne(f, rising: true));
+        var falling = c.AddState(Falling, BipedClips.Airborne(f, rising: false));
         ground.AddTransition(rising).When("OnGround", ConditionMode.IfNot).When("Jump", ConditionMode.Greater, 0.5f).Fade(0.15f);
         ground.AddTransition(falling).When("OnGround", ConditionMode.IfNot).When("Jump", ConditionMode.Less, 0.5f).Fade(0.2f);
         rising.AddTransition(falling).When("Jump", ConditionMode.Less, 0f).Fade(0.3f);
