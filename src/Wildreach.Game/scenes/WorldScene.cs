@@ -21,7 +21,8 @@ public static class WorldScene
         while (!work.IsCompleted) yield return 0.85f * data.Progress;
         work.GetAwaiter().GetResult();
         WorldLayers.Configure(PhysicsWorld.Of(scene).Matrix);
-        scene.AddSystem(data.Navigation);
+        // The baked world is shared by every load of this run; each scene searches it with its own buffers.
+        scene.AddSystem(data.Navigation.WithOwnSearch());
         WorldTerrain.Build(scene, data);
         yield return 0.88f;
         WorldTerrain.BuildScenery(scene, data.Map, new PropLibrary());

@@ -28,6 +28,14 @@ public sealed class NavigationGrid : ISceneSystem
         _search = new GridSearch(this);
     }
 
+    /// <summary>
+    /// A grid over the same baked cells with search buffers of its own, for another scene or game running at
+    /// the same time (a world baked once and loaded again, or tests side by side). The cells are never written
+    /// after the bake, so sharing them is safe; the search buffers are not.
+    /// </summary>
+    public NavigationGrid WithOwnSearch() =>
+        new(Origin, Columns, Rows, CellSize, _walkable, _region, RegionCount, _height) { StartReach = StartReach };
+
     /// <summary>Bakes a grid; <paramref name="progress"/> hears 0..1 as the work goes (from the baking thread).</summary>
     public static NavigationGrid Bake(NavBakeSettings settings, Func<float, float, float> height, Action<float>? progress = null, CancellationToken cancel = default) =>
         NavGridBaker.Bake(settings, height, progress, cancel);

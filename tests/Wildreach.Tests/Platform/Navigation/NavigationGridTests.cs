@@ -138,4 +138,29 @@ public class NavigationGridTests
         Assert.Equal(Grid.RegionCount, grid.RegionCount);
         Assert.False(grid.IsReachable(NavFixture.East, NavFixture.West));
     }
+
+    [Fact]
+    public void GridsWithTheirOwnSearch_FindTheSamePathsSideBySide()
+    {
+        var baked = NavFixture.Grid();
+        var expected = new NavPath();
+        Assert.Equal(NavPathStatus.Complete, baked.CalculatePath(NavFixture.East, P(35, 38), expected));
+        var corners = expected.Corners.ToArray();
+
+        // Two games at once, each with its own view of the one bake, searching in parallel.
+        var results = new bool[2];
+        Parallel.For(0, 2, i =>
+        {
+            var grid = baked.WithOwnSearch();
+            var path = new NavPath();
+            bool same = true;
+            for (int k = 0; k < 200; k++)
+            {
+                same &= grid.CalculatePath(NavFixture.East, P(35, 38), path) == NavPathStatus.Complete;
+                same &= path.Corners.ToArray().SequenceEqual(corners);
+            }
+            results[i] = same;
+        });
+        Assert.All(results, Assert.True);
+    }
 }
