@@ -31,14 +31,7 @@ public abstract class Collider : Component
     public bool Enabled
     {
         get => _enabled;
-        set
-        {
-            if (_enabled == value) return;
-            _enabled = value;
-            if (!IsAttached || !GameObject.ActiveInHierarchy || !Scene.IsLive) return;
-            if (value) BecomeActive();
-            else BecomeInactive();
-        }
+        set => SwitchEnabled(ref _enabled, value);
     }
 
     public int Layer => GameObject.Layer;

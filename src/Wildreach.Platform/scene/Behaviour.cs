@@ -24,14 +24,7 @@ public abstract class Behaviour : Component
     public bool Enabled
     {
         get => _enabled;
-        set
-        {
-            if (_enabled == value) return;
-            _enabled = value;
-            if (!IsAttached || !GameObject.ActiveInHierarchy || !Scene.IsLive) return;
-            if (value) BecomeActive();
-            else BecomeInactive();
-        }
+        set => SwitchEnabled(ref _enabled, value);
     }
 
     internal override bool EnabledSelf => _enabled;

@@ -36,6 +36,16 @@ public abstract class Component
     /// <summary>Once, when the object is first active in the hierarchy.</summary>
     protected virtual void Awake() { }
 
+    /// <summary>Switches a component that can be disabled, joining or leaving what is live when that changes.</summary>
+    private protected void SwitchEnabled(ref bool enabled, bool value)
+    {
+        if (enabled == value) return;
+        enabled = value;
+        if (!IsAttached || !GameObject.ActiveInHierarchy || !Scene.IsLive) return;
+        if (value) BecomeActive();
+        else BecomeInactive();
+    }
+
     /// <summary>Whether the component itself is switched on (behaviours can be disabled; others always are).</summary>
     internal virtual bool EnabledSelf => true;
 

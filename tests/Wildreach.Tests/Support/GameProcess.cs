@@ -25,4 +25,24 @@ public static class GameProcess
         }
         return (p.ExitCode, stdout.Result + stderr.Result);
     }
+
+    /// <summary>
+    /// In a window, from a fresh save in <paramref name="dir"/>: accepts the notice, starts a new game under
+    /// <paramref name="heroName"/>, waits for the world, then plays <paramref name="then"/> (script lines).
+    /// </summary>
+    public static (int ExitCode, string Output) NewGameInWindow(string dir, string heroName, int seed, string then, int timeoutSeconds = 120)
+    {
+        var script = Path.Combine(dir, "play.txt");
+        File.WriteAllText(script, $"""
+            wait 0.3
+            click Menu/PrivacyPanel/Notice/Accept
+            click Menu/Panel/NewGame
+            type {heroName}
+            click Menu/ErasePanel/Dialog/Yes
+            wait 12
+
+            """ + then);
+        return Run(["--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--save", Path.Combine(dir, "save.db"), "--script", script],
+            window: true, timeoutSeconds);
+    }
 }
