@@ -103,7 +103,7 @@ public static class HuntBench
         WorldLayers.Configure(PhysicsWorld.Of(s).Matrix);
         s.AddSystem(NavigationGrid.Bake(new NavBakeSettings { Width = 256, Depth = 256, CellSize = 1f }, static (_, _) => 0f));
         var ground = s.CreateObject("Ground");
-        ground.Layer = PhysicsLayers.Ground;
+        ground.Layer = WorldLayers.Ground;
         ground.AddComponent<TerrainCollider>().Field = HeightField.FromFunction(257, 257, 1f, Vector3.Zero, static (_, _) => 0f);
 
         var hero = s.CreateObject("Player");

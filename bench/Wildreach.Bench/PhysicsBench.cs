@@ -1,3 +1,4 @@
+using Wildreach.Game.Scenes;
 using System.Diagnostics;
 using System.Numerics;
 using Wildreach.Platform;
@@ -27,8 +28,9 @@ public static class PhysicsBench
         long buildStart = Stopwatch.GetTimestamp();
         p.Scenes.Register("Bench", s =>
         {
+            WorldLayers.Configure(PhysicsWorld.Of(s).Matrix);
             var ground = s.CreateObject("Terrain");
-            ground.Layer = PhysicsLayers.Ground;
+            ground.Layer = WorldLayers.Ground;
             terrain = ground.AddComponent<TerrainCollider>();
             terrain.Field = HeightField.FromFunction(257, 257, 1200f / 256f, Vector3.Zero, Height);
             var rng = new System.Random(5);
@@ -36,7 +38,7 @@ public static class PhysicsBench
             {
                 bool trigger = i >= Creatures;
                 var o = s.CreateObject(trigger ? "Zone" : "Creature");
-                o.Layer = trigger ? PhysicsLayers.Trigger : PhysicsLayers.Creature;
+                o.Layer = trigger ? WorldLayers.Trigger : WorldLayers.Creature;
                 var centre = new Vector3(500 + rng.NextSingle() * 200, 0, 500 + rng.NextSingle() * 200);
                 if (trigger)
                 {
@@ -52,7 +54,7 @@ public static class PhysicsBench
                 movers.Add((o.Transform, centre, 3f + rng.NextSingle() * 10f, rng.NextSingle() * 6.28f));
             }
             var h = s.CreateObject("Hero");
-            h.Layer = PhysicsLayers.Player;
+            h.Layer = WorldLayers.Player;
             h.Transform.Position = new Vector3(600, Height(600, 600) + 0.05f, 600);
             var capsule = h.AddComponent<CapsuleCollider>();
             capsule.Radius = 0.4f;
@@ -95,14 +97,14 @@ public static class PhysicsBench
 
         var heroPos = hero.Transform.Position;
         Time(lines, "raycast down onto terrain", 20, i =>
-            world.Raycast(new Vector3(100 + i % 1000, 80, 100 + i % 997), -Vector3.UnitY, 200f, LayerMask.GetMask("Ground"), out _));
+            world.Raycast(new Vector3(100 + i % 1000, 80, 100 + i % 997), -Vector3.UnitY, 200f, WorldLayers.GroundOnly, out _));
         Time(lines, "raycast 150 m diagonal over terrain", 40, i =>
             world.Raycast(new Vector3(50 + i % 900, 12, 60), new Vector3(0.6f, -0.1f, 0.8f), 150f, LayerMask.Everything, out _));
         var found = new List<Collider>();
         Time(lines, "overlap sphere r 6 among the creatures", 30, i =>
-            world.OverlapSphere(new Vector3(520 + i % 160, Height(600, 600) + 0.5f, 600), 6f, LayerMask.GetMask("Creature", "Trigger"), found) > 0);
+            world.OverlapSphere(new Vector3(520 + i % 160, Height(600, 600) + 0.5f, 600), 6f, LayerMask.Of(WorldLayers.Creature, WorldLayers.Trigger), found) > 0);
         Time(lines, "line of sight hero -> creature (obstacles, ground)", 30, i =>
-            world.Linecast(heroPos + Vector3.UnitY, movers[i % Creatures].t.Position, PhysicsLayers.ProjectileObstacles.With(PhysicsLayers.Ground)));
+            world.Linecast(heroPos + Vector3.UnitY, movers[i % Creatures].t.Position, WorldLayers.ProjectileObstacles.With(WorldLayers.Ground)));
         world.Dispose();
         return lines;
     }

@@ -18,7 +18,7 @@ internal sealed class MinimapPass
     public Texture2D Texture => _target.Texture;
     public int Triangles => _queue.Triangles;
 
-    public void Load() => _target = LoadRenderTexture(MinimapCamera.TextureSize, MinimapCamera.TextureSize);
+    public void Load(int size) => _target = LoadRenderTexture(size, size);
 
     public void Render(RenderList list, MinimapCamera map, in FrameLighting light, RenderProgram single, RenderProgram instanced, GpuMeshCache meshes, long frame)
     {

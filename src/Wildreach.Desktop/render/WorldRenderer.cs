@@ -17,10 +17,11 @@ public sealed class WorldRenderer
     private readonly GpuMeshCache _meshes = new();
     private readonly DrawQueue _main = new();
     private readonly ShadowPass _shadow = new();
-    private readonly MinimapPass _minimap = new();
+    private readonly Dictionary<string, MinimapPass> _maps = new();
+    private readonly HashSet<string> _liveMaps = new();
+    private int _mapTriangles;
     private RenderProgram? _lit, _litInstanced, _depth, _depthInstanced;
     private long _frame;
-    private bool _minimapLive;
 
     public bool IsInitialized => _lit != null;
 
@@ -37,7 +38,6 @@ public sealed class WorldRenderer
         _depth = new RenderProgram(lit: false, instanced: false);
         _depthInstanced = new RenderProgram(lit: false, instanced: true);
         _shadow.Load();
-        _minimap.Load();
     }
 
     /// <summary>The render-texture passes: the sun's shadow map and the minimap. Call before BeginDrawing.</summary>
@@ -55,10 +55,22 @@ public sealed class WorldRenderer
             _shadow.Render(list, focus, sun.Direction, sun.ShadowRange, _depth!, _depthInstanced!, _meshes, _frame);
         }
         else _shadow.Skip();
-        var map = list.Minimap;
-        _minimapLive = map != null;
-        if (map != null)
-            _minimap.Render(list, map, FrameLighting.From(sun, list.Atmosphere ?? DefaultAtmosphere), _lit!, _litInstanced!, _meshes, _frame);
+        _liveMaps.Clear();
+        _mapTriangles = 0;
+        var maps = list.Minimaps;
+        for (int i = 0; i < maps.Count; i++)
+        {
+            var map = maps[i];
+            if (!_maps.TryGetValue(map.Key, out var pass))
+            {
+                pass = new MinimapPass();
+                pass.Load(map.Resolution);
+                _maps[map.Key] = pass;
+            }
+            pass.Render(list, map, FrameLighting.From(sun, list.Atmosphere ?? DefaultAtmosphere), _lit!, _litInstanced!, _meshes, _frame);
+            _liveMaps.Add(map.Key);
+            _mapTriangles += pass.Triangles;
+        }
     }
 
     /// <summary>Sky and the lit world for a frame of this size. Call inside BeginDrawing, before the UI.</summary>
@@ -90,17 +102,17 @@ public sealed class WorldRenderer
         BurstDrawer.Draw(list, scene.Platform.Clock.Time);
         EndMode3D();
         Stats = new RenderStats(_main.Triangles, _main.ItemCount + _main.BlendedCount + _main.BatchCount,
-            shadows ? _shadow.Triangles : 0, list.Minimap != null ? _minimap.Triangles : 0, _meshes.Count);
+            shadows ? _shadow.Triangles : 0, _mapTriangles, _meshes.Count);
     }
 
     /// <summary>
-    /// Render textures the UI draws, by key: "minimap" (256², while a minimap camera is active).
+    /// Render textures the UI draws, by key: one per top-down camera ("minimap" and the map page), while it is active.
     /// Like every render texture it is upside down: draw it with a negative source height.
     /// </summary>
     public bool TryGetTexture(string key, out Texture2D texture)
     {
-        bool found = key == MinimapCamera.TextureKey && _minimap.Loaded && _minimapLive;
-        texture = found ? _minimap.Texture : default;
+        bool found = _liveMaps.Contains(key) && _maps.TryGetValue(key, out var pass) && pass.Loaded;
+        texture = found ? _maps[key].Texture : default;
         return found;
     }
 
@@ -110,13 +122,14 @@ public sealed class WorldRenderer
         if (!IsInitialized) return;
         _meshes.UnloadAll();
         _shadow.Unload();
-        _minimap.Unload();
+        foreach (var pass in _maps.Values) pass.Unload();
+        _maps.Clear();
         _lit!.Unload();
         _litInstanced!.Unload();
         _depth!.Unload();
         _depthInstanced!.Unload();
         _lit = _litInstanced = _depth = _depthInstanced = null;
-        _minimapLive = false;
+        _liveMaps.Clear();
     }
 
     private static Color ToColor(Vector3 c) => QueueDrawer.ToColor(new Rgba(c.X, c.Y, c.Z));

@@ -15,9 +15,11 @@ public sealed unsafe class UiPainter : IDisposable
 {
     private readonly FontSet _fonts = new();
     private readonly TextLayout _layout = new();
-    private readonly IconPainter _icons = new();
+    private readonly IconPainter _icons;
     private readonly Func<string, Texture2D?> _textures;
     private float _time;
+    private RectF? _clip;
+    private float _clipScale;
     private Shader? _circleMask;
 
     /// <summary>Cuts a texture to the circle inscribed in its rectangle, with a soft edge.</summary>
@@ -32,7 +34,11 @@ public sealed unsafe class UiPainter : IDisposable
         }
         """);
 
-    public UiPainter(Func<string, Texture2D?> textures) => _textures = textures;
+    public UiPainter(Func<string, Texture2D?> textures, Func<string, VectorIcon?> icons)
+    {
+        _textures = textures;
+        _icons = new IconPainter(icons);
+    }
 
     public void Paint(UiSystem ui, float time)
     {
@@ -40,10 +46,12 @@ public sealed unsafe class UiPainter : IDisposable
         _fonts.ReloadIfWanted();
         var list = ui.DrawList;
         float scale = ui.Scale;
+        _clipScale = scale;
         for (int i = 0; i < list.Count; i++)
         {
             var g = list[i];
             if (!g.GameObject.ActiveInHierarchy) continue;
+            if (g.Clip != _clip) SetClip(g.Clip);
             var r = g.Rect.Rect;
             var px = new Rectangle(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale);
             switch (g)
@@ -52,6 +60,16 @@ public sealed unsafe class UiPainter : IDisposable
                 case Label label: DrawLabel(label, px, scale, ui.Focused); break;
             }
         }
+        SetClip(null);
+    }
+
+    /// <summary>Scrolling lists clip what they hold to their viewport.</summary>
+    private void SetClip(RectF? clip)
+    {
+        if (_clip != null) EndScissorMode();
+        _clip = clip;
+        if (clip is { } c)
+            BeginScissorMode((int)MathF.Floor(c.X * _clipScale), (int)MathF.Floor(c.Y * _clipScale), (int)MathF.Ceiling(c.Width * _clipScale), (int)MathF.Ceiling(c.Height * _clipScale));
     }
 
     private void DrawImage(Image img, Rectangle px, float scale)
@@ -74,7 +92,7 @@ public sealed unsafe class UiPainter : IDisposable
             if (img.Shape == ImageShape.Circle) DrawRing(Center(px), MathF.Min(px.Width, px.Height) / 2 - img.OutlineWidth * scale, MathF.Min(px.Width, px.Height) / 2, 0, 360, 48, oc);
             else DrawRectangleRoundedLinesEx(px, Roundness(img, px, scale), 8, img.OutlineWidth * scale, oc);
         }
-        if (img.Icon.Length > 0) _icons.Draw(img.Icon, px, ToColor(img.IconColor * img.InheritedTint), _time);
+        if (img.Icon.Length > 0) _icons.Draw(img.Icon, px, img.IconColor * img.InheritedTint);
     }
 
     private static void FillShape(Image img, Rectangle px, float scale, Color color)
@@ -143,7 +161,13 @@ public sealed unsafe class UiPainter : IDisposable
             DrawTextEx(font, (sbyte*)utf8[i], pos, size, TextLayout.Spacing(size), color);
             if (editing && i == 0) DrawCaret(focused!, font, size, pos, px, w);
         }
-        if (editing) EndScissorMode();
+        if (editing)
+        {
+            EndScissorMode();
+            var outer = _clip;
+            _clip = null;
+            SetClip(outer);
+        }
     }
 
     private void DrawCaret(InputField field, Font font, float size, Vector2 pos, Rectangle px, float width)

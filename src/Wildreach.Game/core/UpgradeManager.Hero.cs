@@ -1,11 +1,12 @@
+using Wildreach.Game.Player;
 using Wildreach.Game.Settings;
 
 namespace Wildreach.Game.Core;
 
-/// <summary>The hub's references into the hero: its music layers (and, with the hero's controller, its stats).</summary>
+/// <summary>The hub's references into the hero: its controller (for the stats) and its music layers.</summary>
 public sealed partial class UpgradeManager
 {
-    partial void FindHero()
+    private void FindHero()
     {
         if (player == null)
         {
@@ -14,8 +15,6 @@ public sealed partial class UpgradeManager
         }
         areaEnabler = player.GetComponentInChildren<AreaEnabler>(includeInactive: true);
         sliderEnabler = player.GetComponentInChildren<SliderEnabler>(includeInactive: true);
-        FindHeroController();
+        baseCharacterController = player.GetComponent<BaseCharacterController>();
     }
-
-    partial void FindHeroController();
 }

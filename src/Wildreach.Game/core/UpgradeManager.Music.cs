@@ -12,7 +12,7 @@ public sealed partial class UpgradeManager
     public SliderEnabler? sliderEnabler;
     public bool ambianceOn, actionOn;
 
-    partial void ApplyMusicSwitches(bool ambiance, bool action)
+    private void ApplyMusicSwitches(bool ambiance, bool action)
     {
         ambianceOn = ambiance;
         actionOn = action;

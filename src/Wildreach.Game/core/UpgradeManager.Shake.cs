@@ -10,12 +10,24 @@ public sealed partial class UpgradeManager
     public List<Toggle> shakeToggles = new();
     public int activeShake;
 
-    partial void FindCameraShake() => cameraShake = Scene.FindComponent<CameraShake>(includeInactive: true);
-
-    partial void ApplyShake(int storedShake)
+    private void ApplyShake(int storedShake)
     {
         activeShake = shakeToggles.Count > 0 ? SavedValues.Index(storedShake, shakeToggles.Count, 1) : Math.Clamp(storedShake, 0, 10);
         if (activeShake < shakeToggles.Count) shakeToggles[activeShake].IsOn = true;
         cameraShake?.SetAmount(activeShake);
+    }
+
+    /// <summary>A shake-strength toggle chose strength <paramref name="i"/>; setting the toggles from here raises their notifications, which the first test absorbs.</summary>
+    public void ShakeControl(int i)
+    {
+        if (i == activeShake || (uint)i >= (uint)Math.Max(shakeToggles.Count, 1)) return;
+        // The choice moves first, so the old toggle's switching off is heard as the change it is.
+        int old = activeShake;
+        activeShake = i;
+        if (old < shakeToggles.Count) shakeToggles[old].IsOn = false;
+        if (i < shakeToggles.Count) shakeToggles[i].IsOn = true;
+        Platform.Settings.SetInt("Shake", i);
+        PlaySound(tabSound);
+        cameraShake?.SetAmount(i);
     }
 }

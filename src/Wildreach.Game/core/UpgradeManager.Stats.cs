@@ -36,11 +36,7 @@ public sealed partial class UpgradeManager
     public BaseCharacterController? baseCharacterController;
     public PoolManager? poolManager;
 
-    partial void FindHeroController() => baseCharacterController = player!.GetComponent<BaseCharacterController>();
-
-    partial void FindPoolManager() => poolManager = GameObject.GetComponent<PoolManager>();
-
-    partial void ApplyAllStats()
+    private void ApplyAllStats()
     {
         if (allStats.Count != StatCount)
             Platform.Log.WarnOnce("hub-stats", $"The hub holds {allStats.Count} stat records, not {StatCount}; missing ones stay unapplied.");

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Wildreach.Game.Combat;
+using Wildreach.Game.Player;
 using Wildreach.Platform.Audio;
 using Wildreach.Platform.Scene;
 using Wildreach.Platform.Ui;
@@ -7,7 +9,8 @@ namespace Wildreach.Game.Core;
 
 /// <summary>
 /// The hub of the game scene: the hero's name, level, experience, gold and gems; the only place
-/// they change. Starts the other managers of its object in a fixed order when it wakes.
+/// they change. Starts its registered parts (the other managers of its object) in their order when
+/// it wakes, and tells them of every change (<see cref="IHubPart"/>).
 /// </summary>
 public sealed partial class UpgradeManager : Behaviour
 {
@@ -27,14 +30,14 @@ public sealed partial class UpgradeManager : Behaviour
     public readonly int experiencePerLevel = 10;
 
     public NotificationManager notificationManager = null!;
-    public AudioClip? buySound, equipSound, openSound, closeSound, tabSound;
+    public AudioClip? buySound, equipSound, openSound, closeSound, tabSound, denySound;
     public AudioSource sounder = null!;
     public GameObject? player;
 
     protected override void Awake()
     {
         sounder = GameObject.RequireComponent<AudioSource>();
-        FindCameraShake();
+        cameraShake = Scene.FindComponent<CameraShake>(includeInactive: true);
         var store = Platform.Settings;
         playerName = store.GetString("Name");
         level = SavedValues.Level(store.GetInt("Level"), maxLevel);
@@ -53,9 +56,8 @@ public sealed partial class UpgradeManager : Behaviour
         ShowExperience();
         if (gemText != null) gemText.Text = Plain(gem);
         notificationManager = GameObject.RequireComponent<NotificationManager>();
-        FindRewardManagers();
-        InitializeCatalogues();
-        FindPoolManager();
+        InitializeParts();
+        poolManager = GameObject.GetComponent<PoolManager>();
         ApplyAllStats();
         if (goldText != null) goldText.Text = Plain(gold);
     }
@@ -83,7 +85,7 @@ public sealed partial class UpgradeManager : Behaviour
         ShowExperience();
         if (!levelled) return;
         ShowLevel();
-        RefreshLocks();
+        for (int p = 0; p < _parts.Count; p++) _parts[p].LevelChanged(level);
         notificationManager.SendLevelNotification();
         Platform.Settings.SetInt("Level", level);
     }
@@ -93,7 +95,7 @@ public sealed partial class UpgradeManager : Behaviour
         gold -= i;
         Platform.Settings.SetInt("Gold", gold);
         if (goldText != null) goldText.Text = Plain(gold);
-        RefreshGoldPrices();
+        for (int p = 0; p < _parts.Count; p++) _parts[p].GoldChanged();
     }
 
     public void RemoveGem(int i)
@@ -101,7 +103,7 @@ public sealed partial class UpgradeManager : Behaviour
         gem -= i;
         Platform.Settings.SetInt("Gem", gem);
         if (gemText != null) gemText.Text = Plain(gem);
-        RefreshGemPrices();
+        for (int p = 0; p < _parts.Count; p++) _parts[p].GemsChanged();
     }
 
     public void PlaySound(AudioClip? a) => sounder.PlayOneShot(a);
@@ -122,19 +124,4 @@ public sealed partial class UpgradeManager : Behaviour
     }
 
     private static string Plain(int v) => v.ToString(CultureInfo.InvariantCulture);
-
-    // Seams filled by the managers that arrive with the world, the catalogues and the music:
-    // each is a partial method, so until its file exists the step is simply absent.
-    partial void FindCameraShake();
-    partial void ApplyShake(int storedShake);
-    partial void CaptureScreenColours();
-    partial void FindHero();
-    partial void ApplyMusicSwitches(bool ambiance, bool action);
-    partial void FindRewardManagers();
-    partial void InitializeCatalogues();
-    partial void FindPoolManager();
-    partial void ApplyAllStats();
-    partial void RefreshLocks();
-    partial void RefreshGoldPrices();
-    partial void RefreshGemPrices();
 }

@@ -1,3 +1,4 @@
+using Wildreach.Game.Scenes;
 using System.Numerics;
 using Wildreach.Game.Combat;
 using Wildreach.Platform.Animation;
@@ -79,7 +80,7 @@ public sealed partial class Creature : Behaviour, IHealthBarOwner
     {
         minimap = GameObject.Find(MinimapName);
         FindManagers();
-        ground = LayerMask.GetMask("Ground");
+        ground = WorldLayers.GroundOnly;
         agent = GetComponent<NavAgent>();
         anim = GetComponentInChildren<Animator>(includeInactive: true);
         box = GetComponent<BoxCollider>();

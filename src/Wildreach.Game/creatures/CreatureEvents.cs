@@ -1,3 +1,4 @@
+using Wildreach.Game.Scenes;
 using System.Numerics;
 using Wildreach.Platform.Physics;
 using Wildreach.Platform.Scene;
@@ -18,7 +19,7 @@ public sealed class CreatureEvents : Behaviour
     protected override void Start()
     {
         creature = GetComponentInParent<Creature>();
-        layerMask = LayerMask.GetMask("Ground");
+        layerMask = WorldLayers.GroundOnly;
     }
 
     public void Melee() => creature?.MeleeAttack();

@@ -16,7 +16,6 @@ public sealed partial class DeathManager
     public IEnumerator Add(Creature c)
     {
         var hub = upgradeManager;
-        if (hub == null) yield break;
         int extraExperience = hub.Stat(Stats.ExtraExperience), extraCoin = hub.Stat(Stats.ExtraCoin);
         var random = Platform.Random;
         int experience = RandomiseNumber(extraExperience / 100f * (c.maxHealth / random.Range(4, 5)));

@@ -8,7 +8,8 @@ namespace Wildreach.Game.Creatures;
 /// <summary>
 /// Keeps every wild creature in the enabled or the switched-off list and reuses switched-off ones
 /// of the same kind; hears every death, credits and pays the hero's kills, tells the living to
-/// forget the dead, and brings up the death screen after the hero falls.
+/// forget the dead, and brings up the death screen after the hero falls. Kills and the fall reach
+/// the hub's parts (quests, adverts) through the hub.
 /// </summary>
 public sealed partial class DeathManager : Behaviour
 {
@@ -21,7 +22,7 @@ public sealed partial class DeathManager : Behaviour
     public GameObject? deathScreen;
     public float range = 250f;
     public SliderEnabler? sliderEnabler;
-    public UpgradeManager? upgradeManager;
+    public UpgradeManager upgradeManager = null!;
     public PoolManager? poolManager;
     public GameObject? holder;
 
@@ -33,9 +34,8 @@ public sealed partial class DeathManager : Behaviour
     protected override void Awake()
     {
         holder = Scene.FindByName(HolderName, includeInactive: true) ?? Scene.CreateObject(HolderName);
-        upgradeManager = GameObject.GetComponent<UpgradeManager>();
+        upgradeManager = GameObject.RequireComponent<UpgradeManager>();
         poolManager = GameObject.GetComponent<PoolManager>();
-        FindOtherManagers();
     }
 
     protected override void Start() =>
@@ -71,7 +71,7 @@ public sealed partial class DeathManager : Behaviour
         if (c.companion) poolManager?.CompanionDead();
         if (killedPlayer)
         {
-            CreditKill(c.GameObject.Name);
+            upgradeManager.CreditKill(c.GameObject.Name);
             StartCoroutine(Add(c));
         }
         TellAll(c.GetComponent<Healther>());
@@ -86,7 +86,7 @@ public sealed partial class DeathManager : Behaviour
 
     public void EnableDeathScreen()
     {
-        ShowInterstitial();
+        upgradeManager.HeroDefeated();
         deathScreen?.SetActive(true);
     }
 
@@ -98,9 +98,4 @@ public sealed partial class DeathManager : Behaviour
         var pack = poolManager.companionPool;
         for (int i = 0; i < pack.Count; i++) pack[i].ThisEnemyDead(h);
     }
-
-    // Seams for the quests and the adverts, which arrive with their own managers.
-    partial void FindOtherManagers();
-    partial void CreditKill(string creatureName);
-    partial void ShowInterstitial();
 }

@@ -1,3 +1,4 @@
+using Wildreach.Game.Scenes;
 using System.Numerics;
 using Wildreach.Game.Core;
 using Wildreach.Platform.Animation;
@@ -59,7 +60,7 @@ public sealed partial class BaseCharacterController : Behaviour
         upgradeManager = controller?.GetComponent<UpgradeManager>();
         rpgCamera = Scene.FindComponent<RpgCamera>();
         shakeManager = rpgCamera?.GetComponentInChildren<CameraShake>();
-        ground = LayerMask.GetMask("Ground");
+        ground = WorldLayers.GroundOnly;
         playerCamera = Scene.FindWithTag("MainCamera");
         _acceleration = MathF.Max(0f, _acceleration);
         sounder = GetComponent<AudioSource>();

@@ -1,3 +1,4 @@
+using Wildreach.Game.Scenes;
 using System.Numerics;
 using Wildreach.Platform.Input;
 using Wildreach.Platform.Physics;
@@ -50,7 +51,7 @@ public sealed class RpgCamera : Behaviour
         zoom = SafeZoom(Platform.Settings.GetFloat("Zoom"));
         distance = zoom * startingDistance;
         zoomSlider?.SetValueWithoutNotify(zoom);
-        collisionLayers = LayerMask.GetMask("Ground");
+        collisionLayers = WorldLayers.GroundOnly;
         target = Scene.FindWithTag("Player");
         _t = GameObject;
         if (target != null) originRotation.X = Angles.Heading(target.Transform.Forward);

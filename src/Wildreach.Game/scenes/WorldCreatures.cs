@@ -16,7 +16,7 @@ namespace Wildreach.Game.Scenes;
 public static class WorldCreatures
 {
     /// <summary>Spawner volumes: they meet the hero's layer and nothing else.</summary>
-    public const int SpawnerLayer = 11;
+    public const int SpawnerLayer = WorldLayers.Spawner;
 
     /// <summary>Each this many units from the start, the grassland's spawners take the next, harder table.</summary>
     public const float StartTierWidth = 70f;
@@ -42,15 +42,9 @@ public static class WorldCreatures
         }
         var healther = hero.GetComponent<Healther>() ?? hero.AddComponent<Healther>();
         healther.faction = templates.Catalog.Factions.hero;
-        ConfigureLayer(PhysicsWorld.Of(scene).Matrix);
+        WorldLayers.ConfigureSpawners(PhysicsWorld.Of(scene).Matrix);
         PlaceSpawners(scene, map, templates, tables);
         return templates;
-    }
-
-    public static void ConfigureLayer(CollisionMatrix m)
-    {
-        PhysicsLayers.SetName(SpawnerLayer, "Spawner");
-        for (int b = 0; b < PhysicsLayers.Count; b++) m.Set(SpawnerLayer, b, b == PhysicsLayers.Player);
     }
 
     private static void PlaceSpawners(Scene scene, WorldMap map, CreatureTemplates templates, SpawnerFile tables)

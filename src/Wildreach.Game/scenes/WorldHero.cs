@@ -26,7 +26,7 @@ public static class WorldHero
         // Companions know the hero by this name.
         var hero = scene.CreateObject("Player");
         hero.Tag = "Player";
-        hero.Layer = PhysicsLayers.Player;
+        hero.Layer = WorldLayers.Player;
         hero.Transform.Position = feet + new Vector3(0, 0.05f, 0);
         hero.AddComponent(new CapsuleCollider { Radius = 0.4f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
         hero.AddComponent(new Rigidbody { Mass = 80f });
@@ -35,7 +35,7 @@ public static class WorldHero
         hero.AddComponent(new BaseCharacterController { attackSounds = [.. sounds.Swings], deathSounds = [.. sounds.Deaths] });
         var bounds = scene.CreateObject("Bounds", hero);
         bounds.Tag = "PlayerBounds";
-        bounds.Layer = PhysicsLayers.Player;
+        bounds.Layer = WorldLayers.Player;
         bounds.AddComponent(new CapsuleCollider { Radius = 0.5f, Height = 1.9f, Center = new Vector3(0, 0.95f, 0), IsTrigger = true });
         var model = HeroModel.Build(hero, TunicColour);
         model.root.AddComponent(new Animator { Controller = HeroAnimations.Build(new PlayerAttackFinisher()) });
@@ -53,7 +53,7 @@ public static class WorldHero
         ambience.AddComponent<AreaSky>();
 
         var fight = scene.CreateObject("FightMusic", hero);
-        fight.Layer = PhysicsLayers.Trigger;
+        fight.Layer = WorldLayers.Trigger;
         fight.AddComponent(new SphereCollider { Radius = 30f, IsTrigger = true });
         fight.AddComponent(new AudioSource { Loop = true, Volume = 0f });
         fight.AddComponent(new SliderEnabler { fightMusics = sounds.FightTracks });

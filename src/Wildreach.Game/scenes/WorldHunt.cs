@@ -53,7 +53,7 @@ public static class WorldHunt
     {
         if (hero.GetComponent<Healther>() == null) hero.AddComponent<Healther>();
         var box = hero.Scene.CreateObject(HitBoxName, hero);
-        box.Layer = PhysicsLayers.Trigger;
+        box.Layer = WorldLayers.Trigger;
         box.Transform.LocalPosition = new Vector3(0f, 1f, 1.1f);
         box.AddComponent(new BoxCollider { Size = new Vector3(2.2f, 1.8f, 2f), IsTrigger = true });
         box.AddComponent<PlayerDamager>();

@@ -45,13 +45,14 @@ public static class WorldScene
         var hub = new UpgradeManager
         {
             buySound = sounds.Buy, equipSound = sounds.Equip, openSound = sounds.Open, closeSound = sounds.Close, tabSound = sounds.Tab,
+            denySound = sounds.Deny,
         };
         var controls = GameControls.Build(scene);
         var hud = GameHud.Build(scene, hub, notices);
         GameControls.BuildMinimap(hud);
-        GameControls.BuildQuickSettings(hud, hub, rig);
         var creatures = WorldCreatures.Build(scene, data.Map, hero, Creatures.CreatureVoicing.From(sounds));
         WorldHunt.Build(scene, controller, hero, hub, hud, controls, creatures?.Companions ?? [], creatures?.Catalog.FactionNames ?? []);
+        WorldCatalogues.Build(controller, hub, hud, hero, rig);
         controller.AddComponent(hub);
         yield return 1f;
     }

@@ -24,19 +24,19 @@ public static class WorldTerrain
     public static GameObject Build(Scene scene, WorldData data)
     {
         var root = scene.CreateObject("Terrain");
-        root.Layer = PhysicsLayers.Ground;
+        root.Layer = WorldLayers.Ground;
         root.AddComponent(new TerrainCollider { Field = data.Map.Field });
         int n = TerrainMesher.ChunksPerSide;
         for (int i = 0; i < data.Chunks.Length; i++)
         {
             var chunk = scene.CreateObject($"Chunk {i % n},{i / n}", root);
-            chunk.Layer = PhysicsLayers.Ground;
+            chunk.Layer = WorldLayers.Ground;
             chunk.AddComponent<TerrainChunk>().SetLods(data.Chunks[i], LodSwitch);
         }
         foreach (var lake in data.Lakes)
         {
             var water = scene.CreateObject("Water", root);
-            water.Layer = PhysicsLayers.Water;
+            water.Layer = WorldLayers.Water;
             water.Transform.Position = new Vector3(0, 0.05f, 0);
             water.AddComponent(new MeshRenderer { Mesh = lake.Mesh, CastShadows = false, Transparent = true });
             water.AddComponent<WaterEffect>();
@@ -72,7 +72,7 @@ public static class WorldTerrain
         foreach (var o in map.Obstacles)
         {
             var trunk = scene.CreateObject("Obstacle", blocking);
-            trunk.Layer = PhysicsLayers.Obstacle;
+            trunk.Layer = WorldLayers.Obstacle;
             trunk.Transform.Position = new Vector3(o.Centre.X, map.Height(o.Centre.X, o.Centre.Y) + 1.5f, o.Centre.Y);
             trunk.AddComponent(new CapsuleCollider { Radius = o.Radius, Height = 3f + 2 * o.Radius });
         }

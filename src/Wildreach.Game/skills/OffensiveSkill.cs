@@ -1,3 +1,4 @@
+using Wildreach.Game.Scenes;
 using System.Numerics;
 using Wildreach.Game.Combat;
 using Wildreach.Game.Creatures;
@@ -28,7 +29,7 @@ public sealed class OffensiveSkill : Behaviour
     public string senderName = "";
 
     private static readonly LayerMask SweepMask =
-        PhysicsLayers.ProjectileObstacles.With(PhysicsLayers.Player).With(PhysicsLayers.Creature).With(PhysicsLayers.Companion);
+        WorldLayers.ProjectileObstacles.With(WorldLayers.Player).With(WorldLayers.Creature).With(WorldLayers.Companion);
 
     private Action? disableObject;
     private SphereCollider? ball;
@@ -124,7 +125,7 @@ public sealed class OffensiveSkill : Behaviour
 
     private void HitObstacle(GameObject go)
     {
-        if (PhysicsLayers.ProjectileObstacles.Contains(go.Layer)) EndFlight();
+        if (WorldLayers.ProjectileObstacles.Contains(go.Layer)) EndFlight();
     }
 
     /// <summary>A projectile ends where it hit, leaving its crash effect; a direct object stays for its time.</summary>

@@ -8,24 +8,11 @@ public sealed class CollisionMatrix
 {
     private readonly uint[] _rows = new uint[PhysicsLayers.Count];
 
-    /// <summary>Everything meets everything except what only wastes pairs: static scenery among itself, trigger
-    /// volumes with each other and with the ground, and creatures, companions and projectiles with the ground
-    /// (they follow the ground height or use line tests).</summary>
-    public static CollisionMatrix CreateDefault()
+    /// <summary>A matrix in which every pair of layers meets; the game switches off the pairs it never needs.</summary>
+    public static CollisionMatrix AllMeet()
     {
         var m = new CollisionMatrix();
         Array.Fill(m._rows, uint.MaxValue);
-        ReadOnlySpan<int> fixedLayers = [PhysicsLayers.Ground, PhysicsLayers.Water, PhysicsLayers.Obstacle];
-        foreach (int a in fixedLayers)
-        {
-            foreach (int b in fixedLayers) m.Set(a, b, false);
-            for (int b = PhysicsLayers.Scenery; b < PhysicsLayers.Count; b++) m.Set(a, b, false);
-        }
-        for (int a = PhysicsLayers.Scenery; a < PhysicsLayers.Count; a++)
-            for (int b = PhysicsLayers.Scenery; b < PhysicsLayers.Count; b++) m.Set(a, b, false);
-        m.Set(PhysicsLayers.Trigger, PhysicsLayers.Trigger, false);
-        ReadOnlySpan<int> offGround = [PhysicsLayers.Trigger, PhysicsLayers.Creature, PhysicsLayers.Companion, PhysicsLayers.Projectile];
-        foreach (int a in offGround) m.Set(a, PhysicsLayers.Ground, false);
         return m;
     }
 

@@ -6,18 +6,6 @@ public readonly record struct LayerMask(int Value)
     public static LayerMask Everything => new(-1);
     public static LayerMask Nothing => new(0);
 
-    /// <summary>The mask of the named layers; names no layer carries are skipped.</summary>
-    public static LayerMask GetMask(params ReadOnlySpan<string> names)
-    {
-        int bits = 0;
-        foreach (var name in names)
-        {
-            int layer = PhysicsLayers.NameToLayer(name);
-            if (layer >= 0) bits |= 1 << layer;
-        }
-        return new LayerMask(bits);
-    }
-
     public static LayerMask Of(params ReadOnlySpan<int> layers)
     {
         int bits = 0;

@@ -24,7 +24,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
 
     public PhysicsWorld(CollisionMatrix? matrix = null)
     {
-        Matrix = matrix ?? PhysicsLayers.DefaultMatrix.Clone();
+        Matrix = matrix ?? CollisionMatrix.AllMeet();
         Jitter = new World();
         Jitter.DynamicTree.Filter = PairFilter;
         Jitter.BroadPhaseFilter = _events;

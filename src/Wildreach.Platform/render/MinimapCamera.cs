@@ -5,13 +5,19 @@ namespace Wildreach.Platform.Render;
 
 /// <summary>
 /// A top-down orthographic view, north (+Z) up, centred on a target, drawn into the texture the UI
-/// shows under the key "minimap". Only coarse terrain and objects marked for the minimap go in.
+/// shows under its <see cref="Key"/> ("minimap" unless set). Only coarse terrain and objects marked for the minimap go in.
 /// </summary>
 public sealed class MinimapCamera : Component
 {
     public const string TextureKey = "minimap";
     public const int TextureSize = 256;
     private float _size = 90f;
+
+    /// <summary>The texture key images show this view under; each camera of a scene needs its own.</summary>
+    public string Key { get; init; } = TextureKey;
+
+    /// <summary>Side of the square texture, in pixels (64..2048).</summary>
+    public int Resolution { get; init => field = Math.Clamp(value, 64, 2048); } = TextureSize;
 
     /// <summary>What the view follows; without one it stays at its own object.</summary>
     public Transform? Target { get; set; }

@@ -31,6 +31,9 @@ public sealed class RenderList : Scene.ISceneSystem
     public Atmosphere? Atmosphere => _atmospheres.Count > 0 ? _atmospheres[0] : null;
     public MinimapCamera? Minimap => _minimaps.Count > 0 ? _minimaps[0] : null;
 
+    /// <summary>Every active top-down camera (the game screen's minimap, the upgrade screen's map), each drawn into its own texture.</summary>
+    public IReadOnlyList<MinimapCamera> Minimaps => _minimaps;
+
     /// <summary>The active camera tagged "MainCamera", else the first active camera, else null.</summary>
     public Camera? MainCamera
     {

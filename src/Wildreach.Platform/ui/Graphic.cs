@@ -15,6 +15,9 @@ public abstract class Graphic : Component
     /// <summary>Alpha and dimming inherited from a disabled parent control, as of the last layout.</summary>
     public Rgba InheritedTint { get; internal set; } = Rgba.White;
 
+    /// <summary>The rectangle of the nearest masking parent (a scrolling list), as of the last layout; null when unclipped.</summary>
+    public RectF? Clip { get; internal set; }
+
     public Rgba DrawColor => Color * StateTint * InheritedTint;
 
     public UiRect Rect => GameObject.GetComponent<UiRect>() ?? throw new InvalidOperationException($"UI object '{GameObject.Name}' has no UiRect.");

@@ -44,6 +44,36 @@ public sealed class Image : Graphic
             if (d.LengthSquared() > 1f) return false;
         }
         var filter = GameObject.GetComponent<IHitTestFilter>();
+        if (filter is Scene.Behaviour { IsActiveAndEnabled: false }) filter = null;
         return filter == null || filter.IsRaycastLocationValid(point - r.Min, r);
+    }
+
+    /// <summary>Side of the square alpha mask <see cref="AlphaAt"/> reads, in mask pixels.</summary>
+    public const int MaskSize = 64;
+
+    /// <summary>
+    /// The opacity of the drawn shape at a mask pixel (column from the left, row from the bottom, 0..MaskSize-1).
+    /// A render texture lives on the graphics card and cannot be read: that throws <see cref="NotSupportedException"/>.
+    /// </summary>
+    public float AlphaAt(int column, int row)
+    {
+        if (TextureKey.Length > 0) throw new NotSupportedException($"texture '{TextureKey}' is drawn by the renderer and cannot be read");
+        if ((uint)column >= MaskSize || (uint)row >= MaskSize) return 0f;
+        float u = (column + 0.5f) / MaskSize, v = (row + 0.5f) / MaskSize;
+        var size = Rect.Rect.Size;
+        switch (Shape)
+        {
+            case ImageShape.Circle:
+                float dx = u - 0.5f, dy = v - 0.5f;
+                return dx * dx + dy * dy <= 0.25f ? 1f : 0f;
+            case ImageShape.Rounded when CornerRadius > 0 && size.X > 0 && size.Y > 0:
+                // Distance into a corner, in canvas units, against the corner radius.
+                float rad = MathF.Min(CornerRadius, MathF.Min(size.X, size.Y) / 2);
+                float cx = MathF.Max(0, MathF.Abs(u - 0.5f) * size.X - (size.X / 2 - rad));
+                float cy = MathF.Max(0, MathF.Abs(v - 0.5f) * size.Y - (size.Y / 2 - rad));
+                return cx * cx + cy * cy <= rad * rad ? 1f : 0f;
+            default:
+                return 1f;
+        }
     }
 }

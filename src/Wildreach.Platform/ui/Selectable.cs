@@ -24,7 +24,10 @@ public abstract class Selectable : Behaviour, IPointerHandler
     public bool IsPressed { get; private set; }
     public bool IsHovered { get; internal set; }
 
-    bool IPointerHandler.AcceptsPointer => _interactable && IsActiveAndEnabled;
+    bool IPointerHandler.AcceptsPointer => IsActiveAndEnabled && (_interactable || HearsRefusedClicks);
+
+    /// <summary>Whether a click while not interactable still reaches <see cref="Refused"/> (a purchase too dear answers with a cue).</summary>
+    protected virtual bool HearsRefusedClicks => false;
 
     public void OnPointerDown(Vector2 point)
     {
@@ -43,12 +46,16 @@ public abstract class Selectable : Behaviour, IPointerHandler
     public void OnPointerClick(Vector2 point)
     {
         if (_interactable) Click(point);
+        else Refused();
     }
 
     public void OnDrag(Vector2 point, Vector2 delta) => Drag(point, delta);
 
     /// <summary>What a click does; scripts call it through the UI system.</summary>
     protected internal abstract void Click(Vector2 point);
+
+    /// <summary>A click while not interactable, for controls that hear such clicks.</summary>
+    protected virtual void Refused() { }
 
     protected virtual void PointerDown(Vector2 point) { }
     protected virtual void PointerUp(Vector2 point) { }

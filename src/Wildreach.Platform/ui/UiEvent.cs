@@ -8,6 +8,7 @@ public sealed class UiEvent
     public void AddListener(Action listener) => _listeners.Add(listener);
     public void RemoveListener(Action listener) => _listeners.Remove(listener);
     public void RemoveAllListeners() => _listeners.Clear();
+    public bool HasListeners => _listeners.Count > 0;
 
     public void Invoke()
     {

@@ -66,12 +66,12 @@ public sealed partial class UiSystem
         {
             canvas.Scale = scale;
             canvas.Size = size;
-            Walk(canvas, canvas.GameObject, new RectF(0, 0, size.X, size.Y), Rgba.White);
+            Walk(canvas, canvas.GameObject, new RectF(0, 0, size.X, size.Y), Rgba.White, null);
         }
         _layoutDirty = false;
     }
 
-    private void Walk(Canvas canvas, GameObject o, RectF parent, Rgba inherited)
+    private void Walk(Canvas canvas, GameObject o, RectF parent, Rgba inherited, RectF? clip)
     {
         var rect = parent;
         var ui = o.GetComponent<UiRect>();
@@ -81,10 +81,12 @@ public sealed partial class UiSystem
             ui.Rect = rect;
         }
         else if (ui != null) ui.Rect = rect;
+        if (o.GetComponent<RectMask>() != null) clip = Intersect(rect, clip);
         var g = o.GetComponent<Graphic>();
         if (g != null)
         {
             g.InheritedTint = inherited;
+            g.Clip = clip;
             _drawList.Add(g);
             _drawCanvas.Add(canvas);
         }
@@ -94,8 +96,16 @@ public sealed partial class UiSystem
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i].GameObject;
-            if (child.ActiveSelf) Walk(canvas, child, rect, inherited);
+            if (child.ActiveSelf) Walk(canvas, child, rect, inherited, clip);
         }
+    }
+
+    private static RectF Intersect(RectF a, RectF? b)
+    {
+        if (b is not { } c) return a;
+        float x0 = MathF.Max(a.X, c.X), y0 = MathF.Max(a.Y, c.Y);
+        float x1 = MathF.Min(a.X + a.Width, c.X + c.Width), y1 = MathF.Min(a.Y + a.Height, c.Y + c.Height);
+        return new RectF(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 
     /// <summary>Pointer and keyboard dispatch for one frame.</summary>
@@ -140,6 +150,7 @@ public sealed partial class UiSystem
         {
             var g = _drawList[i];
             if (!g.RaycastTarget || !g.GameObject.ActiveInHierarchy) continue;
+            if (g.Clip is { } clip && !clip.Contains(point)) continue;
             bool inside = g is Image img ? img.AcceptsHit(point) : g.Rect.Rect.Contains(point);
             if (!inside) continue;
             graphic = g;

@@ -33,7 +33,7 @@ public sealed class HeroField
         {
             WorldLayers.Configure(PhysicsWorld.Of(scene).Matrix);
             var ground = scene.CreateObject("Terrain");
-            ground.Layer = PhysicsLayers.Ground;
+            ground.Layer = WorldLayers.Ground;
             ground.AddComponent(new TerrainCollider { Field = HeightField.FromFunction(128, 128, 1f, Vector3.Zero, height ?? ((_, _) => Ground)) });
             var at = heroAt ?? new Vector3(64, 0, 64);
             f.Hero = WorldHero.BuildHero(scene, at with { Y = (height ?? ((_, _) => Ground))(at.X, at.Z) }, sounds ?? new GameSounds());

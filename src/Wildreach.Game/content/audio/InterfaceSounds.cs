@@ -34,5 +34,9 @@ public static class InterfaceSounds
             .Bell(0f, Osc.Hz(65), 0.3f, 0.35f, 2f, 0.9f).Bell(0f, Osc.Hz(69), 0.25f, 0.35f, 2f, 0.9f).Bell(0f, Osc.Hz(72), 0.25f, 0.35f, 2f, 0.9f)
             .Bell(0.3f, Osc.Hz(67), 0.35f, 0.5f, 2f, 0.9f).Bell(0.3f, Osc.Hz(72), 0.3f, 0.5f, 2f, 0.9f).Bell(0.3f, Osc.Hz(76), 0.3f, 0.5f, 2f, 0.9f)
             .Build("Quest", 0.7f, 0.6f, 0.35f)),
+        // A soft low double knock: "not yet", never harsh, since it answers a click the player meant.
+        ("Deny", seed => new ShotBuilder(0.3f, seed)
+            .Tone(0f, 0.09f, 220f, 180f, 0.45f, blip).Tone(0.11f, 0.1f, 196f, 150f, 0.4f, blip)
+            .Build("Deny", 0.5f)),
     ];
 }

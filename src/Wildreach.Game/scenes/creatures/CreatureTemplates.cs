@@ -57,7 +57,7 @@ public sealed class CreatureTemplates
     private void Build(GameObject root, CreatureKind kind, AnimatorController controller, CreatureSounds sounds, int[] relations)
     {
         root.Tag = kind.companion ? "Companion" : "Enemy";
-        root.Layer = kind.companion ? PhysicsLayers.Companion : PhysicsLayers.Creature;
+        root.Layer = kind.companion ? WorldLayers.Companion : WorldLayers.Creature;
         var (rig, boxSize) = CreatureLooks.Build(root, kind);
         var projectile = kind.ranged ? Projectiles.ByName(kind.projectile) : null;
         root.AddComponent(new Creature
@@ -89,7 +89,7 @@ public sealed class CreatureTemplates
         rig.root.AddComponent<CreatureEvents>();
 
         var detector = root.Scene.CreateObject("Detector", root);
-        detector.Layer = PhysicsLayers.Trigger;
+        detector.Layer = WorldLayers.Trigger;
         detector.AddComponent(new SphereCollider { Radius = kind.sight, IsTrigger = true });
         detector.AddComponent<CreatureDetector>();
 

@@ -26,7 +26,7 @@ public sealed class ProjectileTemplates
 
     private static void Build(GameObject root, ProjectileKind kind, Mesh mesh)
     {
-        root.Layer = PhysicsLayers.Projectile;
+        root.Layer = WorldLayers.Projectile;
         root.AddComponent(new SphereCollider { Radius = kind.radius, IsTrigger = true });
         var rigid = root.AddComponent(new Rigidbody { UseGravity = false });
         root.AddComponent(new OffensiveSkill { projectile = true, speed = kind.speed, time = kind.time, rigid = rigid });

@@ -1,5 +1,4 @@
 using Wildreach.Game.Content;
-using Wildreach.Game.Player;
 using Wildreach.Platform.Input;
 using Wildreach.Platform.Render;
 using Wildreach.Platform.Scene;
@@ -44,28 +43,4 @@ public static class GameControls
     }
 
     private const string MinimapCameraKey = MinimapCamera.TextureKey;
-
-    public static void BuildQuickSettings(GameObject hud, Core.UpgradeManager hub, RpgCamera rig)
-    {
-        var panel = Panel(hud, "Settings", r => r.At(V(1, 0), V(-220, 80), V(380, 250)), UiPalette.Panel).GameObject;
-        panel.Transform.SetSiblingIndex(hud.Transform.ChildCount);
-        Text(panel, "Title", "Settings", r => r.At(V(0.5f, 0), V(0, 12), V(340, 36), V(0.5f, 0)), 26, bold: true);
-        hub.ambianceToggle = Switch(panel, "Ambience", "Area music", r => r.At(V(0.5f, 0), V(0, 56), V(340, 48), V(0.5f, 0)), hub.ChangeAmbiance);
-        hub.actionToggle = Switch(panel, "FightMusic", "Fight music", r => r.At(V(0.5f, 0), V(0, 112), V(340, 48), V(0.5f, 0)), hub.ChangeAction);
-        Text(panel, "ZoomCaption", "Camera distance", r => r.At(V(0, 0), V(20, 172), V(200, 28)), 20, TextAlign.Left);
-        var zoom = Bar(panel, "Zoom", r => r.At(V(0.5f, 0), V(0, 208), V(340, 20), V(0.5f, 0)), UiPalette.Accent, interactable: true);
-        zoom.MinValue = 0.5f;
-        zoom.MaxValue = 2f;
-        zoom.SetValueWithoutNotify(1f);
-        zoom.OnValueChanged.AddListener(rig.ChangeZoom);
-        rig.zoomSlider = zoom;
-        hud.AddComponent(new WheelZoom { zoomSlider = zoom });
-        panel.SetActive(false);
-
-        Button(hud, "SettingsButton", "⚙", r => r.At(V(1, 0), V(-328, 16), V(52, 52)), () =>
-        {
-            hub.PlaySound(panel.ActiveSelf ? hub.closeSound : hub.openSound);
-            panel.SetActive(!panel.ActiveSelf);
-        }, fontSize: 30);
-    }
 }

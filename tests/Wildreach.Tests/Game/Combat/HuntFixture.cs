@@ -33,8 +33,9 @@ internal sealed class HuntFixture
     public const float Frame = 1f / 60f;
     public static readonly Vector3 Middle = new(64f, 0f, 64f);
 
-    public HuntFixture(int seed = 5, Action<MemorySettingsStore>? save = null)
+    public HuntFixture(int seed = 5, Action<MemorySettingsStore>? save = null, Action<UpgradeManager>? parts = null)
     {
+        _parts = parts;
         var store = new MemorySettingsStore();
         NewGameSchema.Write(store, "Ann");
         save?.Invoke(store);
@@ -47,6 +48,8 @@ internal sealed class HuntFixture
         Loop.RunFrame(0f);
         Loop.RunFrame(0f);
     }
+
+    private readonly Action<UpgradeManager>? _parts;
 
     public PlatformContext Platform { get; }
     public GameLoop Loop { get; }
@@ -62,14 +65,15 @@ internal sealed class HuntFixture
 
     private void Build(Scene s)
     {
+        WorldLayers.Configure(PhysicsWorld.Of(s).Matrix);
         s.AddSystem(NavigationGrid.Bake(new NavBakeSettings { Width = 128, Depth = 128, CellSize = 1f }, static (_, _) => 0f));
         var ground = s.CreateObject("Ground");
-        ground.Layer = PhysicsLayers.Ground;
+        ground.Layer = WorldLayers.Ground;
         ground.AddComponent<TerrainCollider>().Field = HeightField.FromFunction(129, 129, 1f, Vector3.Zero, static (_, _) => 0f);
 
         var hero = s.CreateObject(Creature.PlayerName);
         hero.Tag = "Player";
-        hero.Layer = PhysicsLayers.Player;
+        hero.Layer = WorldLayers.Player;
         hero.Transform.Position = Middle;
         hero.AddComponent<AudioSource>();
         hero.AddComponent(new CapsuleCollider { Radius = 0.4f, Height = 1.8f, Center = new Vector3(0, 0.9f, 0) });
@@ -91,7 +95,7 @@ internal sealed class HuntFixture
         var controller = s.CreateObject("GameController");
         controller.Tag = "GameController";
         controller.AddComponent<AudioSource>();
-        controller.AddComponent<NotificationManager>();
+        controller.AddComponent(new NotificationManager { levelPanel = s.CreateObject("LevelPanel"), questPanel = s.CreateObject("QuestPanel") });
         Hub = new UpgradeManager { allStats = StatFile.Load().ToAllStats() };
         var canvas = UiKit.Canvas(s, WorldCanvas.Name);
         Pools = controller.AddComponent(new PoolManager
@@ -105,6 +109,7 @@ internal sealed class HuntFixture
         CombatButtons.Build(UiKit.Canvas(s, "Controls"), Pools);
         Deaths = controller.AddComponent(new DeathManager { factions = Templates.Catalog.FactionNames, deathScreen = s.CreateObject("Dead") });
         Deaths.deathScreen!.SetActive(false);
+        _parts?.Invoke(Hub);
         controller.AddComponent(Hub);
 
         var home = s.CreateObject("Home");

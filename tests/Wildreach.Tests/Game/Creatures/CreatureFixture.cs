@@ -1,3 +1,4 @@
+using Wildreach.Game.Scenes;
 using System.Numerics;
 using Wildreach.Game.Combat;
 using Wildreach.Game.Content.Data;
@@ -47,8 +48,9 @@ internal sealed class CreatureFixture
 
     private void Build(Scene s)
     {
+        WorldLayers.Configure(PhysicsWorld.Of(s).Matrix);
         var ground = s.CreateObject("Ground");
-        ground.Layer = PhysicsLayers.Ground;
+        ground.Layer = WorldLayers.Ground;
         ground.AddComponent<TerrainCollider>().Field = HeightField.FromFunction(129, 129, 3f, Vector3.Zero, static (_, _) => 0f);
         s.AddSystem(NavigationGrid.Bake(new NavBakeSettings { Width = 128, Depth = 128, CellSize = 1f }, static (_, _) => 0f));
 
@@ -61,10 +63,14 @@ internal sealed class CreatureFixture
             combatText = new Prefab("Text", o => o.AddComponent(new CombatText { value = o.AddComponent<Label>() })) { StartsActive = false },
         });
         Deaths = controller.AddComponent(new DeathManager { factions = Catalog.FactionNames });
+        // The death manager pays kills through the hub, which every game controller carries.
+        controller.AddComponent<Wildreach.Platform.Audio.AudioSource>();
+        controller.AddComponent<Wildreach.Game.Core.NotificationManager>();
+        controller.AddComponent(new Wildreach.Game.Core.UpgradeManager { allStats = Wildreach.Game.Content.Data.StatFile.Load().ToAllStats() });
 
         Hero = s.CreateObject(Creature.PlayerName);
         Hero.Tag = "Player";
-        Hero.Layer = PhysicsLayers.Player;
+        Hero.Layer = WorldLayers.Player;
         Hero.Transform.Position = Middle;
         Hero.AddComponent(new BoxCollider { Size = new Vector3(0.8f, 1.8f, 0.6f), Center = new Vector3(0f, 0.9f, 0f) });
         Hero.AddComponent(new Healther { faction = Catalog.Factions.hero });

@@ -54,9 +54,9 @@ public class WorldCreaturesTests : IClassFixture<Wildreach.Tests.Game.World.Worl
                 Assert.All(row.creature, t => Assert.Equal(area, templates!.Catalog.Kind(t.Name)!.area));
         }
         var m = PhysicsWorld.Of(p.Scenes.Active!).Matrix;
-        Assert.True(m.Collides(WorldCreatures.SpawnerLayer, PhysicsLayers.Player));
-        Assert.False(m.Collides(WorldCreatures.SpawnerLayer, PhysicsLayers.Creature));
-        Assert.False(m.Collides(WorldCreatures.SpawnerLayer, PhysicsLayers.Trigger));
+        Assert.True(m.Collides(WorldCreatures.SpawnerLayer, WorldLayers.Player));
+        Assert.False(m.Collides(WorldCreatures.SpawnerLayer, WorldLayers.Creature));
+        Assert.False(m.Collides(WorldCreatures.SpawnerLayer, WorldLayers.Trigger));
     }
 
     [Fact]

@@ -186,9 +186,10 @@ public class QuickSettingsTests
         Assert.True(hub.ambianceToggle!.IsOn);
         Assert.True(hub.areaEnabler!.musicEnabled);
 
-        run.Click("Hud/SettingsButton");
-        run.Click("Hud/Settings/Ambience");
-        run.Click("Hud/Settings/FightMusic");
+        run.Click("Hud/UpgradesButton");
+        run.Click("Upgrades/Holder/Window/Tabs/Settings");
+        run.Click("Upgrades/Holder/Window/Pages/Settings/Quick/Ambience");
+        run.Click("Upgrades/Holder/Window/Pages/Settings/Quick/FightMusic");
         Assert.Equal(0, store.GetInt("Ambiance"));
         Assert.Equal(0, store.GetInt("Action"));
         Assert.False(hub.areaEnabler.musicEnabled);
@@ -197,7 +198,8 @@ public class QuickSettingsTests
         hub.ChangeAmbiance(false);
         Assert.Equal(tabs, run.Platform.Audio.History.Count);
 
-        // The mouse wheel moves the same zoom the slider holds, and the zoom is kept.
+        // With the screen closed, the mouse wheel moves the same zoom the slider holds, and the zoom is kept.
+        run.Press(Wildreach.Platform.Input.Key.Escape);
         run.Platform.Input.AddScroll(-5);
         run.Frames();
         Assert.Equal(1.5f, store.GetFloat("Zoom"), 3);

@@ -1,3 +1,4 @@
+using Wildreach.Game.Scenes;
 using System.Numerics;
 using Wildreach.Platform.Physics;
 using Wildreach.Platform.Scene;
@@ -15,7 +16,7 @@ public class CharacterMotorTests
         var f = PhysicsFixture.Build(s =>
         {
             terrain = PhysicsFixture.Terrain(s, (px, _) => rise * px);
-            var hero = PhysicsFixture.Object(s, "Hero", new Vector3(x, rise * x + 0.05f, z), PhysicsLayers.Player);
+            var hero = PhysicsFixture.Object(s, "Hero", new Vector3(x, rise * x + 0.05f, z), WorldLayers.Player);
             var capsule = hero.AddComponent<CapsuleCollider>();
             capsule.Radius = 0.4f;
             capsule.Height = 1.8f;
@@ -133,7 +134,7 @@ public class CharacterMotorTests
         var f = PhysicsFixture.Build(s =>
         {
             t = PhysicsFixture.Terrain(s, (x, z) => 0.25f * (64 - x) + 0.3f * MathF.Sin(z * 1.3f));
-            var hero = PhysicsFixture.Object(s, "Hero", new Vector3(4, 15.3f, 10), PhysicsLayers.Player);
+            var hero = PhysicsFixture.Object(s, "Hero", new Vector3(4, 15.3f, 10), WorldLayers.Player);
             var c = hero.AddComponent<CapsuleCollider>();
             c.Radius = 0.4f;
             c.Height = 1.8f;
@@ -187,10 +188,10 @@ public class CharacterMotorTests
         GameObject deck = null!;
         var f = PhysicsFixture.Build(s =>
         {
-            deck = PhysicsFixture.Object(s, "Deck", new Vector3(0, -0.5f, 0), PhysicsLayers.Obstacle);
+            deck = PhysicsFixture.Object(s, "Deck", new Vector3(0, -0.5f, 0), WorldLayers.Obstacle);
             deck.AddComponent<BoxCollider>().Size = new Vector3(20, 1, 20);
             deck.AddComponent<Rigidbody>().IsKinematic = true;
-            var hero = PhysicsFixture.Object(s, "Hero", new Vector3(0, 0.02f, 0), PhysicsLayers.Player);
+            var hero = PhysicsFixture.Object(s, "Hero", new Vector3(0, 0.02f, 0), WorldLayers.Player);
             var c = hero.AddComponent<CapsuleCollider>();
             c.Radius = 0.4f;
             c.Height = 1.8f;
@@ -218,9 +219,9 @@ public class CharacterMotorTests
         var f = PhysicsFixture.Build(s =>
         {
             PhysicsFixture.Terrain(s, (_, _) => 0f);
-            var step = PhysicsFixture.Object(s, "Ledge", new Vector3(32, ledge / 2f, 40), PhysicsLayers.Obstacle);
+            var step = PhysicsFixture.Object(s, "Ledge", new Vector3(32, ledge / 2f, 40), WorldLayers.Obstacle);
             step.AddComponent<BoxCollider>().Size = new Vector3(20, ledge, 10);
-            var hero = PhysicsFixture.Object(s, "Hero", new Vector3(32, 0.02f, 30), PhysicsLayers.Player);
+            var hero = PhysicsFixture.Object(s, "Hero", new Vector3(32, 0.02f, 30), WorldLayers.Player);
             var c = hero.AddComponent<CapsuleCollider>();
             c.Radius = 0.4f;
             c.Height = 1.8f;

@@ -1,3 +1,4 @@
+using Wildreach.Game.Scenes;
 using System.Numerics;
 using Wildreach.Platform;
 using Wildreach.Platform.App;
@@ -16,7 +17,8 @@ internal sealed class PhysicsFixture
     private PhysicsFixture(Action<Scene> build)
     {
         Platform = new PlatformContext(new MemorySettingsStore(), 7);
-        Platform.Scenes.Register("T", s => { build(s); return []; });
+        // The worlds under test meet as the game's do.
+        Platform.Scenes.Register("T", s => { WorldLayers.Configure(PhysicsWorld.Of(s).Matrix); build(s); return []; });
         Platform.Scenes.LoadScene("T");
         _loop = new GameLoop(Platform);
         _loop.RunFrame(0f);
@@ -33,7 +35,7 @@ internal sealed class PhysicsFixture
         for (int i = 0; i < steps; i++) _loop.RunFrame(GameClock.FixedStep);
     }
 
-    public static GameObject Object(Scene s, string name, Vector3 position, int layer = PhysicsLayers.Default)
+    public static GameObject Object(Scene s, string name, Vector3 position, int layer = WorldLayers.Default)
     {
         var o = s.CreateObject(name);
         o.Layer = layer;
@@ -44,7 +46,7 @@ internal sealed class PhysicsFixture
     /// <summary>A 64 x 64 field, one unit per cell, from a height function.</summary>
     public static TerrainCollider Terrain(Scene s, Func<float, float, float> height, int cells = 64, float cellSize = 1f)
     {
-        var o = Object(s, "Terrain", Vector3.Zero, PhysicsLayers.Ground);
+        var o = Object(s, "Terrain", Vector3.Zero, WorldLayers.Ground);
         var t = o.AddComponent<TerrainCollider>();
         t.Field = HeightField.FromFunction(cells + 1, cells + 1, cellSize, Vector3.Zero, height);
         return t;

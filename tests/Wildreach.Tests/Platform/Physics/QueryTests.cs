@@ -1,3 +1,4 @@
+using Wildreach.Game.Scenes;
 using System.Numerics;
 using Wildreach.Platform.Physics;
 using Wildreach.Platform.Scene;
@@ -9,19 +10,19 @@ public class QueryTests
     /// <summary>Two walls across the +X axis: a creature at x = 5 and an obstacle at x = 10, plus a trigger at x = 2.</summary>
     private static PhysicsFixture Lane() => PhysicsFixture.Build(s =>
     {
-        var near = PhysicsFixture.Object(s, "Near", new Vector3(5, 0, 0), PhysicsLayers.Creature);
+        var near = PhysicsFixture.Object(s, "Near", new Vector3(5, 0, 0), WorldLayers.Creature);
         near.AddComponent<BoxCollider>().Size = new Vector3(1, 4, 4);
-        var far = PhysicsFixture.Object(s, "Far", new Vector3(10, 0, 0), PhysicsLayers.Obstacle);
+        var far = PhysicsFixture.Object(s, "Far", new Vector3(10, 0, 0), WorldLayers.Obstacle);
         far.AddComponent<BoxCollider>().Size = new Vector3(1, 4, 4);
-        var zone = PhysicsFixture.Object(s, "Zone", new Vector3(2, 0, 0), PhysicsLayers.Trigger);
+        var zone = PhysicsFixture.Object(s, "Zone", new Vector3(2, 0, 0), WorldLayers.Trigger);
         zone.AddComponent<SphereCollider>().IsTrigger = true;
     });
 
     [Theory]
     [InlineData(-1, "Near", 4.5f)]
-    [InlineData(1 << PhysicsLayers.Obstacle, "Far", 9.5f)]
-    [InlineData(1 << PhysicsLayers.Trigger, null, 0f)]
-    [InlineData(1 << PhysicsLayers.Player, null, 0f)]
+    [InlineData(1 << WorldLayers.Obstacle, "Far", 9.5f)]
+    [InlineData(1 << WorldLayers.Trigger, null, 0f)]
+    [InlineData(1 << WorldLayers.Player, null, 0f)]
     public void Raycast_SeesOnlyLayersInTheMask_AndPassesThroughTriggers(int mask, string? expected, float distance)
     {
         var f = Lane();
@@ -49,17 +50,17 @@ public class QueryTests
     public void Linecast_IsBlockedOnlyByMaskedCollidersBetweenThePoints()
     {
         var f = Lane();
-        Assert.True(f.World.Linecast(Vector3.Zero, new Vector3(20, 0, 0), LayerMask.GetMask("Obstacle")));
-        Assert.False(f.World.Linecast(Vector3.Zero, new Vector3(8, 0, 0), LayerMask.GetMask("Obstacle")));
-        Assert.True(f.World.Linecast(Vector3.Zero, new Vector3(8, 0, 0), LayerMask.GetMask("Obstacle", "Creature")));
-        Assert.False(f.World.Linecast(Vector3.Zero, new Vector3(20, 0, 0), LayerMask.GetMask("Creature"), f.Scene.FindByName("Near")));
+        Assert.True(f.World.Linecast(Vector3.Zero, new Vector3(20, 0, 0), LayerMask.Of(WorldLayers.Obstacle)));
+        Assert.False(f.World.Linecast(Vector3.Zero, new Vector3(8, 0, 0), LayerMask.Of(WorldLayers.Obstacle)));
+        Assert.True(f.World.Linecast(Vector3.Zero, new Vector3(8, 0, 0), LayerMask.Of(WorldLayers.Obstacle, WorldLayers.Creature)));
+        Assert.False(f.World.Linecast(Vector3.Zero, new Vector3(20, 0, 0), LayerMask.Of(WorldLayers.Creature), f.Scene.FindByName("Near")));
     }
 
     [Theory]
     [InlineData(5f, 0f, 1.6f, -1, new[] { "Near" })]
     [InlineData(2f, 0f, 0.1f, -1, new[] { "Zone" })]
     [InlineData(7.5f, 0f, 2.1f, -1, new[] { "Far", "Near" })]
-    [InlineData(7.5f, 0f, 2.1f, 1 << PhysicsLayers.Obstacle, new[] { "Far" })]
+    [InlineData(7.5f, 0f, 2.1f, 1 << WorldLayers.Obstacle, new[] { "Far" })]
     [InlineData(7.5f, 0f, 1.9f, -1, new string[0])]
     public void OverlapSphere_FindsExactlyTheMaskedShapesItTouches(float x, float z, float radius, int mask, string[] expected)
     {

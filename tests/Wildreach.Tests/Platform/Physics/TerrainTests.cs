@@ -1,3 +1,4 @@
+using Wildreach.Game.Scenes;
 using System.Numerics;
 using Wildreach.Platform.Physics;
 
@@ -35,7 +36,7 @@ public class TerrainTests
         TerrainCollider terrain = null!;
         var f = PhysicsFixture.Build(s => terrain = PhysicsFixture.Terrain(s, Hills));
         var field = terrain.Field!;
-        var ground = LayerMask.GetMask("Ground");
+        var ground = WorldLayers.GroundOnly;
         int checkedRays = 0;
         for (float x = 1; x < 63; x += 2.5f)
             for (float z = 1; z < 63; z += 3f)
@@ -81,7 +82,7 @@ public class TerrainTests
         Assert.Equal(1, f.World.OverlapSphere(new Vector3(10, 2, 10), 0.1f, LayerMask.Everything, found));
         Assert.True(f.World.TryGetGroundHeight(20, 3, LayerMask.Everything, out float h));
         Assert.Equal(10f, h, 4);
-        Assert.False(f.World.TryGetGroundHeight(20, 3, LayerMask.GetMask("Water"), out _));
+        Assert.False(f.World.TryGetGroundHeight(20, 3, LayerMask.Of(WorldLayers.Water), out _));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Wildreach.Game.Scenes;
 using System.Numerics;
 using Wildreach.Platform.Physics;
 using Wildreach.Platform.Scene;
@@ -6,12 +7,12 @@ namespace Wildreach.Tests.Platform.Physics;
 
 public class TriggerTests
 {
-    private static (PhysicsFixture f, GameObject zone, GameObject walker) ZoneAndWalker(bool walkerIsTrigger = false, int walkerLayer = PhysicsLayers.Creature)
+    private static (PhysicsFixture f, GameObject zone, GameObject walker) ZoneAndWalker(bool walkerIsTrigger = false, int walkerLayer = WorldLayers.Creature)
     {
         GameObject zone = null!, walker = null!;
         var f = PhysicsFixture.Build(s =>
         {
-            zone = PhysicsFixture.Object(s, "Zone", Vector3.Zero, PhysicsLayers.Trigger);
+            zone = PhysicsFixture.Object(s, "Zone", Vector3.Zero, WorldLayers.Trigger);
             zone.AddComponent<SphereCollider>().IsTrigger = true;
             zone.GetComponent<SphereCollider>()!.Radius = 1.5f;
             zone.AddComponent<TriggerLog>();
@@ -102,14 +103,14 @@ public class TriggerTests
         {
             case "deactivate": o.SetActive(!off); break;
             case "disable collider": o.GetComponent<BoxCollider>()!.Enabled = !off; break;
-            default: o.Layer = off ? PhysicsLayers.Ground : PhysicsLayers.Creature; break;
+            default: o.Layer = off ? WorldLayers.Ground : WorldLayers.Creature; break;
         }
     }
 
     [Fact]
     public void Trigger_OnLayerThatDoesNotMeetTheBody_StaysSilent()
     {
-        var (f, zone, walker) = ZoneAndWalker(walkerLayer: PhysicsLayers.Trigger);
+        var (f, zone, walker) = ZoneAndWalker(walkerLayer: WorldLayers.Trigger);
         Walk(f, walker, new Vector3(6, 0, 0), 60);
         Assert.Empty(zone.GetComponent<TriggerLog>()!.Events);
         Assert.Empty(walker.GetComponent<TriggerLog>()!.Events);
@@ -133,14 +134,14 @@ public class TriggerTests
         GameObject zone = null!;
         var f = PhysicsFixture.Build(s =>
         {
-            zone = PhysicsFixture.Object(s, "Zone", Vector3.Zero, PhysicsLayers.Trigger);
+            zone = PhysicsFixture.Object(s, "Zone", Vector3.Zero, WorldLayers.Trigger);
             var c = zone.AddComponent<BoxCollider>();
             c.IsTrigger = true;
             c.Size = new Vector3(10, 2, 10);
             zone.AddComponent<TriggerLog>();
             for (int i = 0; i < 5; i++)
             {
-                var o = PhysicsFixture.Object(s, "C" + i, new Vector3(20 + i, 0, 0), PhysicsLayers.Creature);
+                var o = PhysicsFixture.Object(s, "C" + i, new Vector3(20 + i, 0, 0), WorldLayers.Creature);
                 o.AddComponent<SphereCollider>();
                 o.AddComponent<Rigidbody>().IsKinematic = true;
             }
