@@ -40,7 +40,7 @@ public sealed partial class UpgradeManager : Behaviour
         level = SavedValues.Level(store.GetInt("Level"), maxLevel);
         gold = SavedValues.Balance(store.GetInt("Gold"));
         gem = SavedValues.Balance(store.GetInt("Gem"));
-        experience = SavedValues.Experience(store.GetFloat("Exp"));
+        experience = SavedValues.Experience(store.GetFloat("Exp"), NeededExperience(level));
         ApplyShake(store.GetInt("Shake"));
         CaptureScreenColours();
         player = Scene.FindWithTag("Player");
@@ -90,7 +90,7 @@ public sealed partial class UpgradeManager : Behaviour
 
     public void RemoveGold(int i)
     {
-        gold -= i;
+        gold = SavedValues.Spend(gold, i);
         Platform.Settings.SetInt("Gold", gold);
         if (goldText != null) goldText.Text = Plain(gold);
         RefreshGoldPrices();
@@ -98,7 +98,7 @@ public sealed partial class UpgradeManager : Behaviour
 
     public void RemoveGem(int i)
     {
-        gem -= i;
+        gem = SavedValues.Spend(gem, i);
         Platform.Settings.SetInt("Gem", gem);
         if (gemText != null) gemText.Text = Plain(gem);
         RefreshGemPrices();

@@ -2,9 +2,9 @@ using Wildreach.Platform.Storage;
 
 namespace Wildreach.Tests.Platform.Storage;
 
-// The lock is flock(2) on the lock file, which belongs to the open file, not the process: a second
-// open in this process is refused exactly as one from another process (checked by hand against
-// util-linux flock(1) both ways), so two stores here stand for two running copies.
+// The lock is flock(2) on the save file itself, which belongs to the open file, not the process: a
+// second open in this process is refused exactly as one from another process, so two stores here stand
+// for two running copies (the kill test runs real ones).
 public sealed class SaveLockTests : IDisposable
 {
     private readonly SaveFolder _folder = new();
@@ -21,7 +21,7 @@ public sealed class SaveLockTests : IDisposable
 
         Assert.Equal(_folder.SavePath, refused.SavePath);
         Assert.Equal($"The save {_folder.SavePath} is in use by another running Wildreach; close that copy and start again.", refused.Message);
-        Assert.Equal(["save.db", "save.db-shm", "save.db-wal", "save.db.lock"], _folder.Entries());
+        Assert.Equal(["save.db", "save.db-shm", "save.db-wal"], _folder.Entries());
         first.SetInt("level", 5);
         Assert.Equal(5, first.GetInt("level"));
     }
@@ -45,4 +45,30 @@ public sealed class SaveLockTests : IDisposable
 
         Assert.Throws<SaveInUseException>(() => _folder.Open());
     }
+
+    public static TheoryData<string> OtherWaysToTheSameFile() => ["symlink", "hard link", "relative path"];
+
+    [Theory]
+    [MemberData(nameof(OtherWaysToTheSameFile))]
+    public void SecondCopy_ThroughAnotherPathToTheSameFile_IsRefused(string way)
+    {
+        using var first = _folder.OpenOnDisk(_folder.SavePath);
+        first.SetInt("Gold", 40);
+        string other = Path.Combine(_folder.Root, "other", "save.db");
+        Directory.CreateDirectory(Path.GetDirectoryName(other)!);
+        switch (way)
+        {
+            case "symlink": File.CreateSymbolicLink(other, _folder.SavePath); break;
+            case "hard link": Assert.Equal(0, Link(_folder.SavePath, other)); break;
+            default: other = Path.Combine(_folder.Root, "other", "..", "save.db"); break;
+        }
+
+        Assert.Throws<SaveInUseException>(() => _folder.Open(other));
+
+        first.SetInt("Gold", 41);
+        Assert.Equal(41, first.GetInt("Gold"));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "link", SetLastError = true)]
+    private static extern int Link(string existing, string created);
 }
