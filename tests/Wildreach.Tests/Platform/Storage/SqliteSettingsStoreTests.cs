@@ -168,6 +168,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
             var problem = Assert.Single(_folder.Warnings);
             Assert.Contains(_folder.SavePath, problem);
             Assert.Contains("full", problem);
+            Assert.StartsWith("Progress is not being saved", problem);
             Assert.Equal(problem, store.WriteProblem);
 
             Pragma(store.Connection, "PRAGMA max_page_count = 1000000");
@@ -179,6 +180,53 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         Assert.Equal(["level", "journal", "notes"], reopened.Snapshot().Select(v => v.Key));
         Assert.Equal(2, reopened.GetInt("level"));
         Assert.Equal(big, reopened.GetString("notes"));
+    }
+
+    [Fact]
+    public void SetAll_WhenTheDiskRefusesPartWay_ReachesTheDiskWholeOrNotAtAll()
+    {
+        var batch = Enumerable.Range(0, 60).Select(i => new StoredValue("Stat" + i, ValueKind.Int, 0))
+            .Prepend(new StoredValue("Name", ValueKind.String, "New"))
+            .Append(new StoredValue("Journal", ValueKind.String, new string('j', 40_000)))
+            .ToList();
+        using (var store = _folder.OpenOnDisk())
+        {
+            store.SetString("Name", "Old");
+            store.SetInt("Stat0", 9);
+            Pragma(store.Connection, "PRAGMA max_page_count = " + Pragma(store.Connection, "PRAGMA page_count"));
+
+            store.SetAll(batch);
+
+            Assert.Equal(("New", 0), (store.GetString("Name"), store.GetInt("Stat0")));
+            Assert.StartsWith($"Progress is not being saved: the save file {_folder.SavePath} cannot be written (", store.WriteProblem);
+            Assert.False(store.RetryWrites());
+            store.SetInt("Gold", 5); // joins the batch still waiting, so it cannot reach the disk ahead of it
+        }
+        using (var reopened = _folder.OpenOnDisk())
+        {
+            Assert.Equal([new StoredValue("Name", ValueKind.String, "Old"), new StoredValue("Stat0", ValueKind.Int, 9)], reopened.Snapshot());
+
+            Pragma(reopened.Connection, "PRAGMA max_page_count = 10");
+            reopened.SetAll(batch);
+            Assert.NotNull(reopened.WriteProblem);
+            Pragma(reopened.Connection, "PRAGMA max_page_count = 1000000");
+            Assert.True(reopened.RetryWrites());
+            Assert.Null(reopened.WriteProblem);
+        }
+        using var again = _folder.OpenOnDisk();
+        Assert.Equal(batch.Select(v => v.Key).Prepend("Name").Distinct(), again.Snapshot().Select(v => v.Key));
+        Assert.Equal("New", again.GetString("Name"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SetAll_WithAValueNotOfItsKind_ChangesNothing(bool onDisk)
+    {
+        using ISettingsStore store = onDisk ? _folder.OpenOnDisk() : new MemorySettingsStore();
+        store.SetInt("Gold", 4);
+        Assert.Throws<ArgumentException>(() => store.SetAll([new("Gold", ValueKind.Int, 5), new("Zoom", ValueKind.Float, 1.0)]));
+        Assert.Equal([new StoredValue("Gold", ValueKind.Int, 4)], store.Snapshot());
     }
 
     private static object? Pragma(SqliteConnection connection, string sql)
