@@ -1,4 +1,5 @@
 using Wildreach.Platform.Storage;
+using Wildreach.Tests.Support;
 
 namespace Wildreach.Tests.Platform.Storage;
 
@@ -67,6 +68,33 @@ public sealed class SaveLockTests : IDisposable
 
         first.SetInt("Gold", 41);
         Assert.Equal(41, first.GetInt("Gold"));
+    }
+
+    [Fact]
+    public void SecondRunningGame_ThroughASymlink_ExitsWithCode4_AndTheFirstPlaysOn()
+    {
+        string marker = Path.Combine(_folder.Root, "up.json");
+        string script = Path.Combine(_folder.Root, "hold.txt");
+        File.WriteAllText(script, $"dump {marker}\nwait 1000000\n");
+        string link = Path.Combine(_folder.Root, "link.db");
+        File.CreateSymbolicLink(link, _folder.SavePath);
+        using var first = GameProcess.StartHeadless(["--save", _folder.SavePath, "--script", script]);
+        try
+        {
+            for (int i = 0; i < 1200 && !File.Exists(marker); i++) Assert.False(first.WaitForExit(50), "the first game ended early");
+            Assert.True(File.Exists(marker), "the first game did not start");
+
+            var (code, output) = GameProcess.Run(["--headless", "--save", link], window: false);
+
+            Assert.Equal(4, code);
+            Assert.Contains($"The save {link} is in use by another running Wildreach", output);
+            Assert.False(first.HasExited);
+        }
+        finally
+        {
+            first.Kill();
+            first.WaitForExit();
+        }
     }
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "link", SetLastError = true)]
