@@ -31,9 +31,10 @@ public static class SettingsStoreFactory
             return Unsaved(path, movedAside == null ? $"could not be opened ({Phrase(e)})" : $"could not be read (it is a folder) and could not be moved aside ({Phrase(e)})");
         }
 
+        if (!saveLock.Writable) return ReadOnly(path, "the file is read-only", saveLock, now, warn);
         try
         {
-            return saveLock.Writable ? new SqliteSettingsStore(path, warn, saveLock, movedAside) : ReadOnly(path, "the file is read-only", saveLock, warn);
+            return new SqliteSettingsStore(path, warn, saveLock, movedAside);
         }
         catch (Exception e) when (IsUnreadable(e))
         {
@@ -41,7 +42,7 @@ public static class SettingsStoreFactory
         }
         catch (SqliteException e) when (IsRefusedWrite(e))
         {
-            return ReadOnly(path, Phrase(e), saveLock, warn);
+            return ReadOnly(path, Phrase(e), saveLock, now, warn);
         }
         catch (SqliteException e)
         {
@@ -50,14 +51,27 @@ public static class SettingsStoreFactory
         }
     }
 
-    /// <summary>Plays on from a save that can be read but not written: its values in memory, and a notice that they stay there.</summary>
-    private static ISettingsStore ReadOnly(string path, string reason, SaveLock saveLock, Action<string>? warn)
+    /// <summary>
+    /// Plays on from a save that can be read but not written: its values in memory, and a notice that they
+    /// stay there. One that cannot be read either is handled as any unreadable save.
+    /// </summary>
+    private static ISettingsStore ReadOnly(string path, string reason, SaveLock saveLock, Func<DateTime> now, Action<string>? warn)
     {
         var values = new SettingsCache();
-        using (var connection = OpenToRead(path))
+        try
         {
+            using var connection = OpenToRead(path);
             var layout = SaveSchema.Verify(connection);
             if (layout != SaveLayout.Empty) SaveRows.Load(connection, layout, values, path, warn);
+        }
+        catch (Exception e) when (IsUnreadable(e))
+        {
+            return StartAfresh(path, Phrase(e), now, warn, saveLock);
+        }
+        catch (SqliteException e)
+        {
+            saveLock.Dispose();
+            return Unsaved(path, $"could not be opened ({Phrase(e)})");
         }
         return new MemorySettingsStore(values,
             $"The save file {path} can be read but not written ({reason}), so you can play on from it but progress will not be kept after the game closes.",

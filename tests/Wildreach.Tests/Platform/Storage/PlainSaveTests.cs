@@ -70,19 +70,29 @@ public sealed class PlainSaveTests : IDisposable
         Assert.Equal(before, File.ReadAllBytes(_folder.SavePath));
     }
 
-    [Fact]
-    public void SaveInAFolderThatCannotBeWritten_IsPlayedFromMemory()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SaveInAFolderThatCannotBeWritten_DamagedOrNot_GivesASessionThatSaysSo_AndIsLeftAsItIs(bool damaged)
     {
-        using (var store = _folder.OpenOnDisk()) store.SetString("Name", "Asha");
+        using (var store = _folder.OpenOnDisk())
+            for (int i = 0; i < 400; i++) store.SetString($"quest.{i}", new string('q', 100));
+        if (damaged)
+        {
+            using var file = File.OpenWrite(_folder.SavePath);
+            file.SetLength(file.Length / 2);
+        }
+        byte[] before = File.ReadAllBytes(_folder.SavePath);
 
         using (new ReadOnlySave(_folder.Root))
         using (var store = _folder.Open())
         {
             Assert.IsType<MemorySettingsStore>(store);
-            Assert.StartsWith($"The save file {_folder.SavePath} can be read but not written (", store.OpenProblem);
-            Assert.Equal("Asha", store.GetString("Name"));
             Assert.NotNull(store.WriteProblem);
+            if (damaged) Assert.StartsWith($"The save file {_folder.SavePath} could not be read (it is damaged) and could not be moved aside (", store.OpenProblem);
+            else Assert.Equal(new string('q', 100), store.GetString("quest.399"));
         }
+        Assert.Equal(before, File.ReadAllBytes(_folder.SavePath));
     }
 
     // Rows a hand edit or another version may leave: each is read as well as it can be, or left on disk and read as absent.
