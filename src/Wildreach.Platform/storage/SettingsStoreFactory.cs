@@ -103,18 +103,39 @@ public static class SettingsStoreFactory
 
     private static ISettingsStore StartAfresh(string path, string reason, Func<DateTime> now, Action<string>? warn, SaveLock brokenLock)
     {
+        string problem;
         try
         {
-            string problem = MovedAside(path, reason, now);
-            // The lock went with the moved file; the fresh file gets its own before the old one is let go.
-            var saveLock = SaveLock.Take(path);
-            brokenLock.Dispose();
-            return new SqliteSettingsStore(path, warn, saveLock, problem);
+            problem = MovedAside(path, reason, now);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             brokenLock.Dispose();
             return Unsaved(path, $"could not be read ({reason}) and could not be moved aside ({Phrase(e)})");
+        }
+        string notStarted = $"could not be read ({reason}); it was moved aside, but a new save could not be started there";
+        SaveLock saveLock;
+        try
+        {
+            // The lock went with the moved file; the fresh file gets its own before the old one is let go.
+            saveLock = SaveLock.Take(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Unsaved(path, $"{notStarted} ({Phrase(e)})");
+        }
+        finally
+        {
+            brokenLock.Dispose();
+        }
+        try
+        {
+            return new SqliteSettingsStore(path, warn, saveLock, problem);
+        }
+        catch (SqliteException e)
+        {
+            saveLock.Dispose();
+            return Unsaved(path, $"{notStarted} ({Phrase(e)})");
         }
     }
 
