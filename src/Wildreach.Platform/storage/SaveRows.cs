@@ -23,7 +23,7 @@ internal static class SaveRows
                 : reader.GetString(7) != "integer" ? "its place is not a whole number"
                 : Restore(reader, layout, cache, key, (ValueKind)reader.GetInt64(2), reader.GetInt64(6));
             if (fault != null)
-                warn?.Invoke($"The save file {path} holds an entry the game cannot read ({Describe(key)}: {fault}); it is left as it is and reads as absent.");
+                warn?.Invoke($"The save file {path} holds an entry the game cannot read ({(key is null ? "" : $"key '{key}': ")}{fault}); it is left as it is and reads as absent.");
         }
     }
 
@@ -58,6 +58,4 @@ internal static class SaveRows
     // Read as bytes, which keep an embedded NUL; earlier saves kept text as UTF-8 blobs.
     private static string? Text(SqliteDataReader reader, int column) =>
         reader.GetString(column + 1) is "text" or "blob" ? Encoding.UTF8.GetString(reader.GetFieldValue<byte[]>(column)) : null;
-
-    private static string Describe(string? key) => key is null ? "a key that is not text" : $"key '{key}'";
 }
