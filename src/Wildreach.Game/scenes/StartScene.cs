@@ -59,13 +59,7 @@ public static class StartScene
         var slider = Bar(loading, "LoadingSlider", r => r.At(V(0.5f, 0.5f), V(0, 20), V(640, 22)), UiPalette.Accent);
         loading.SetActive(false);
 
-        var problem = scene.Platform.Settings.OpenProblem;
-        if (problem != null)
-        {
-            var banner = Panel(canvas, "SaveProblem", r => r.At(V(0.5f, 1f), V(0, -16), V(1100, 84), V(0.5f, 1f)), UiPalette.Warning.WithAlpha(0.92f)).GameObject;
-            var msg = Text(banner, "Text", problem, r => r.Fill(12), 19, TextAlign.Center, Rgba.Black);
-            msg.Wrap = true;
-        }
+        SaveNoticeBanner.Build(scene, onMenu: true);
 
         menu.continueButton = cont.GameObject;
         menu.field = field;

@@ -54,6 +54,7 @@ public static class WorldScene
         WorldHunt.Build(scene, controller, hero, hub, hud, controls, creatures?.Companions ?? [], creatures?.Catalog.FactionNames ?? []);
         WorldCatalogues.Build(controller, hub, hud, hero, rig);
         controller.AddComponent(hub);
+        SaveNoticeBanner.Build(scene, onMenu: false);
         yield return 1f;
     }
 }

@@ -7,14 +7,7 @@ public static class GameProcess
 {
     public static (int ExitCode, string Output) Run(IEnumerable<string> args, bool window, int timeoutSeconds = 120)
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "wildreach.dll");
-        var info = new ProcessStartInfo(window ? "xvfb-run" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (window)
-        {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) info.ArgumentList.Add(a);
-        }
-        info.ArgumentList.Add(dll);
-        foreach (var a in args) info.ArgumentList.Add(a);
+        var info = Info(args, window);
         using var p = Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
@@ -24,6 +17,26 @@ public static class GameProcess
             throw new TimeoutException("the game did not quit in time:\n" + stderr.Result);
         }
         return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>Starts the game headless and returns at once, its output discarded: for tests that stop it themselves.</summary>
+    public static Process StartHeadless(IEnumerable<string> args)
+    {
+        var info = Info(args.Prepend("--headless"), window: false);
+        info.RedirectStandardOutput = info.RedirectStandardError = false;
+        return Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
+    }
+
+    private static ProcessStartInfo Info(IEnumerable<string> args, bool window)
+    {
+        var info = new ProcessStartInfo(window ? "xvfb-run" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (window)
+        {
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) info.ArgumentList.Add(a);
+        }
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "wildreach.dll"));
+        foreach (var a in args) info.ArgumentList.Add(a);
+        return info;
     }
 
     /// <summary>
