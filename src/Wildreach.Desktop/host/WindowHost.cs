@@ -76,7 +76,7 @@ public sealed class WindowHost : IScreenshotTaker
                 ClearBackground(new Color(120, 170, 215, 255));
                 if (scene != null) renderer.RenderWorld(scene, (int)screen.X, (int)screen.Y);
                 _platform.Ui.Layout();
-                painter.Paint(_platform.Ui, _platform.Clock.Time);
+                painter.Paint(_platform.Ui, (float)_platform.Clock.Time); // blinks and icon motion only: float is plenty
                 if (_pendingShot != null || (quitting && _exitScreenshot != null)) Capture(_pendingShot ?? _exitScreenshot!);
                 _pendingShot = null;
                 EndDrawing();

@@ -15,6 +15,7 @@ public sealed class HeadlessHost
     {
         _platform = platform;
         _loop = new GameLoop(platform);
+        platform.Scenes.FramesWaitForWorkers = true;
     }
 
     public PlatformContext Platform => _platform;
