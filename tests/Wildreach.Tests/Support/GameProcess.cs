@@ -5,9 +5,9 @@ namespace Wildreach.Tests.Support;
 /// <summary>Runs the built game as a player's shell would, optionally in a window on a virtual screen.</summary>
 public static class GameProcess
 {
-    public static (int ExitCode, string Output) Run(IEnumerable<string> args, bool window, int timeoutSeconds = 120)
+    public static (int ExitCode, string Output) Run(IEnumerable<string> args, bool window, int timeoutSeconds = 120, string? dll = null)
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "wildreach.dll");
+        dll ??= Path.Combine(AppContext.BaseDirectory, "wildreach.dll");
         var info = new ProcessStartInfo(window ? "xvfb-run" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (window)
         {
@@ -27,6 +27,23 @@ public static class GameProcess
     }
 
     /// <summary>
+    /// A copy of the built game in <paramref name="dir"/> whose data files <paramref name="edit"/> may change
+    /// (it gets the copy's content folder); returns the copy's wildreach.dll. The native libraries are linked, not copied.
+    /// </summary>
+    public static string InstallCopy(string dir, Action<string> edit)
+    {
+        foreach (var file in Directory.GetFiles(AppContext.BaseDirectory))
+            File.Copy(file, Path.Combine(dir, Path.GetFileName(file)));
+        Directory.CreateSymbolicLink(Path.Combine(dir, "runtimes"), Path.Combine(AppContext.BaseDirectory, "runtimes"));
+        string content = Path.Combine(dir, "content", "data");
+        Directory.CreateDirectory(content);
+        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "data")))
+            File.Copy(file, Path.Combine(content, Path.GetFileName(file)));
+        edit(content);
+        return Path.Combine(dir, "wildreach.dll");
+    }
+
+    /// <summary>
     /// In a window, from a fresh save in <paramref name="dir"/>: accepts the notice, starts a new game under
     /// <paramref name="heroName"/>, waits for the world, then plays <paramref name="then"/> (script lines).
     /// </summary>
@@ -34,12 +51,11 @@ public static class GameProcess
     {
         var script = Path.Combine(dir, "play.txt");
         File.WriteAllText(script, $"""
-            wait 0.3
             click Menu/PrivacyPanel/Notice/Accept
             click Menu/Panel/NewGame
             type {heroName}
             click Menu/ErasePanel/Dialog/Yes
-            wait 12
+            wait-scene World 60
 
             """ + then);
         return Run(["--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--save", Path.Combine(dir, "save.db"), "--script", script],
