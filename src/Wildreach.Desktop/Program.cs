@@ -56,19 +56,22 @@ public static class Program
             }
         }
 
-        // Broken data files stop the game here, before the save is touched, with one message and one exit code.
+        // The menu's sounds are made on a worker while the window opens, so the first frame does not wait for them.
+        using var bank = new SoundBank();
+        var menuSounds = Task.Run(bank.LoadMenuSet);
+
+        // Broken data files stop the game here, before the save is touched, with one message and one exit code
+        // (the check runs while the menu's sounds are made).
         var problems = ContentCheck.Run(ContentLoader.Folder);
         if (problems.Count > 0)
         {
             string report = ContentCheck.Report(ContentLoader.Folder, problems);
             Console.Error.WriteLine("wildreach: " + report);
             if (!options.Headless) ContentProblemWindow.Show(report, automated: script != null || options.ScreenshotPath != null, options.ScreenshotPath);
+            menuSounds.Wait(); // the bank is disposed on the way out
             return ContentCheck.ExitCode;
         }
 
-        // The menu's sounds are made on a worker while the window opens, so the first frame does not wait for them.
-        using var bank = new SoundBank();
-        var menuSounds = Task.Run(bank.LoadMenuSet);
         var log = new GameLog { Sink = Console.Error.WriteLine };
         using var save = SaveOpener.Open(options.SavePath, log.Warn, out int? refusedCode);
         if (save == null) return refusedCode ?? 1;

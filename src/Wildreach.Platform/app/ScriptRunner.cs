@@ -22,7 +22,8 @@ public sealed class ScriptRunner
     private double _waitUntil = -1;
     private int _waitFrames;
     private Key _releaseNext = Key.None;
-    private ScriptCommand? _sceneWait;
+    private string? _sceneWait;
+    private int _sceneWaitLine;
     private double _sceneWaitStart;
     private double _sceneWaitUntil;
     private Scene.Scene? _liveScene;
@@ -60,11 +61,11 @@ public sealed class ScriptRunner
         }
         if (_sceneWait != null)
         {
-            var (name, _) = AutomationScript.ParseSceneWait(_sceneWait);
-            if (!SceneIsUp(name))
+            if (!SceneIsUp(_sceneWait))
             {
                 if (_platform.Clock.Time + 1e-4 < _sceneWaitUntil) return;
-                Fail($"line {_sceneWait.Line}: the scene '{name}' was not up within {_sceneWaitUntil - _sceneWaitStart:0.###} s of game time (the scene is '{_platform.Scenes.Active?.Name}').");
+                string limit = (_sceneWaitUntil - _sceneWaitStart).ToString("0.###", System.Globalization.CultureInfo.InvariantCulture);
+                Fail($"line {_sceneWaitLine}: the scene '{_sceneWait}' was not up within {limit} s of game time (the scene is '{_platform.Scenes.Active?.Name}').");
                 return;
             }
             _sceneWait = null;
@@ -139,7 +140,8 @@ public sealed class ScriptRunner
                 if (!_platform.Scenes.Registered.Contains(name))
                     throw new ScriptException(c.Line, $"no scene named '{name}' (scenes: {string.Join(", ", _platform.Scenes.Registered)}).");
                 if (SceneIsUp(name)) return false;
-                _sceneWait = c;
+                _sceneWait = name;
+                _sceneWaitLine = c.Line;
                 _sceneWaitStart = _platform.Clock.Time;
                 _sceneWaitUntil = _sceneWaitStart + seconds;
                 return true;
