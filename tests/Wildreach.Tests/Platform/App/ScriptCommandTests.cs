@@ -29,6 +29,17 @@ public class ScriptCommandTests : IDisposable
         Assert.DoesNotContain(state["ui"]!.AsArray(), w => ((string?)w!["text"])?.StartsWith("Loading", StringComparison.Ordinal) == true);
     }
 
+    [Fact]
+    public void HeadlessNewGame_InAFreshProcess_IsInTheWorldHalfASecondLater()
+    {
+        // A fresh process builds the world from scratch: the headless frames wait for it instead of racing past.
+        string dump = Path.Combine(_dir, "fresh.json"), script = Path.Combine(_dir, "fresh.txt");
+        File.WriteAllText(script, ScriptedGame.NewGameLines("Ann") + $"wait 0.5\ndump {dump}\n");
+        var (code, output) = GameProcess.Run(["--headless", "--seed", "5", "--save", Path.Combine(_dir, "save.db"), "--script", script], window: false);
+        Assert.True(code == 0, output);
+        Assert.Equal("World", (string?)JsonNode.Parse(File.ReadAllText(dump))!["scene"]);
+    }
+
     [Theory]
     [InlineData("wait-scene World 0.5", "line 1: the scene 'World' was not up within 0.5 s of game time (the scene is 'Start')")]
     [InlineData("wait-scene Nowhere", "line 1: no scene named 'Nowhere' (scenes: Start, World)")]
