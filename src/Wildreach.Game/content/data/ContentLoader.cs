@@ -81,8 +81,9 @@ public static class ContentLoader
         {
             problems.AddRange(e.Problems);
         }
-        catch (Exception e) when (e is NullReferenceException or IndexOutOfRangeException or ArgumentException or InvalidOperationException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // Broken data must never crash the game: whatever a pass trips over is either already reported or reported now.
             if (rules.Found == 0) problems.Add(new ContentProblem(file, "(file)", $"could not be checked: {e.Message}"));
         }
         return false;
