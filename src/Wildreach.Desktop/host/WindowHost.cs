@@ -76,7 +76,7 @@ public sealed class WindowHost : IScreenshotTaker
                 ClearBackground(new Color(120, 170, 215, 255));
                 if (scene != null) renderer.RenderWorld(scene, (int)screen.X, (int)screen.Y);
                 _platform.Ui.Layout();
-                painter.Paint(_platform.Ui, _platform.Clock.Time);
+                painter.Paint(_platform.Ui, (float)_platform.Clock.Time); // blinks and icon motion only: float is plenty
                 if (_pendingShot != null || (quitting && _exitScreenshot != null)) Capture(_pendingShot ?? _exitScreenshot!);
                 _pendingShot = null;
                 EndDrawing();
@@ -99,20 +99,7 @@ public sealed class WindowHost : IScreenshotTaker
 
     private void Capture(string path)
     {
-        try
-        {
-            var dir = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            Rlgl.DrawRenderBatchActive();
-            var img = LoadImageFromScreen();
-            ExportImage(img, path);
-            UnloadImage(img);
-            _platform.Log.Info("screenshot written to " + path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _platform.Log.Warn($"could not write the screenshot '{path}': {e.Message}");
-        }
+        if (ScreenCapture.Write(path, _platform.Log.Warn)) _platform.Log.Info("screenshot written to " + path);
     }
 
     /// <summary>The bench asks when the first frame was on screen, through an environment variable.</summary>

@@ -22,7 +22,7 @@ public sealed partial class BaseCharacterController
     public DeathManager? deathManager;
     public Healther? healther;
     public bool attackStarted;
-    public float timeToStartRegen;
+    public double timeToStartRegen;
     public float regenTimer;
     public int maxAttackAnim = 1;
     public int currentAttack;

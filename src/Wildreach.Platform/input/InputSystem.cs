@@ -132,7 +132,9 @@ public sealed class InputSystem
     {
         float raw = GetAxisRaw(name);
         _smoothed.TryGetValue(name, out float s);
-        _smoothed[name] = s + (raw - s) * 0.5f;
+        float next = s + (raw - s) * 0.5f;
+        // One infinite or NaN reading must not stick: it would poison every later frame of the axis.
+        _smoothed[name] = float.IsFinite(next) ? next : 0f;
     }
 
     private float Key01(Key a, Key b) => _down[(int)a] || _down[(int)b] ? 1f : 0f;
