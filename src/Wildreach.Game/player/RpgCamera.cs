@@ -102,7 +102,8 @@ public sealed class RpgCamera : Behaviour
         var input = Platform.Input;
         float h = input.GetAxis(mouseHorizontalAxis);
         float v = input.GetAxis(mouseVerticalAxis);
-        _angle.X += h * rotationSensitivity.X;
+        // A positive yaw turns the view toward +X, which is the screen's left: a drag to the right lowers it.
+        _angle.X -= h * rotationSensitivity.X;
         _angle.Y = Math.Clamp(_angle.Y - v * rotationSensitivity.Y, minAngle, maxAngle);
         _angle = ClampAngle(_angle);
     }
