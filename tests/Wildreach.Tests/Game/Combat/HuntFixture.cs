@@ -67,7 +67,7 @@ internal sealed class HuntFixture
         ground.Layer = PhysicsLayers.Ground;
         ground.AddComponent<TerrainCollider>().Field = HeightField.FromFunction(129, 129, 1f, Vector3.Zero, static (_, _) => 0f);
 
-        var hero = s.CreateObject(Creature.PlayerName);
+        var hero = s.CreateObject("Player");
         hero.Tag = "Player";
         hero.Layer = PhysicsLayers.Player;
         hero.Transform.Position = Middle;

@@ -54,6 +54,37 @@ public class PackTests
         Assert.Equal(Wildreach.Game.Creatures.State.Follow, c.state);
     }
 
+    // The pack wears the hero's chosen name, whatever it is: the hero's own object name, a kind of the wild.
+    [Theory]
+    [InlineData("Ann")]
+    [InlineData("Player")]
+    [InlineData("Wolf")]
+    public void AnyHeroName_CompanionsStillKnowTheHero_AndADeathNeverCostsASlot(string name)
+    {
+        var f = new HuntFixture(save: s => s.SetString("Name", name));
+        f.SetStat(Stats.PackSpawn, 2);
+        f.Hero.SpawnCompanion();
+        f.Hero.SpawnCompanion();
+        var (fallen, pup) = (f.Pools.companionPool[0], f.Pools.companionPool[1]);
+        Assert.Equal(name, pup.GameObject.Name);
+
+        f.Deaths.ThisDead(fallen, false);
+        Assert.True(pup.companion, "the survivor left the pack");
+        Assert.Equal(1, f.Pools.aliveCompanion);
+        Assert.True(f.Pools.canSpawn);
+
+        var hero = f.Hero.GameObject.RequireComponent<Wildreach.Game.Creatures.Healther>();
+        pup.TargetExit(hero);
+        Assert.Equal(Wildreach.Game.Creatures.State.WaitFollow, pup.state);
+        pup.TargetEnter(hero);
+        Assert.Equal(Wildreach.Game.Creatures.State.Wander, pup.state);
+
+        // A wild wolf still hunts a pack that shares its name.
+        var wolf = f.Spawn("Wolf", HuntFixture.Middle + new System.Numerics.Vector3(8, 0, 8));
+        wolf.TargetEnter(pup.GameObject.RequireComponent<Wildreach.Game.Creatures.Healther>());
+        Assert.Contains(pup.GameObject.RequireComponent<Wildreach.Game.Creatures.Healther>(), wolf.attackTargets);
+    }
+
     [Fact]
     public void CooldownCover_LastsTheCooldown_AndALaterCooldownOnlyStores()
     {

@@ -62,7 +62,7 @@ internal sealed class CreatureFixture
         });
         Deaths = controller.AddComponent(new DeathManager { factions = Catalog.FactionNames });
 
-        Hero = s.CreateObject(Creature.PlayerName);
+        Hero = s.CreateObject("Player");
         Hero.Tag = "Player";
         Hero.Layer = PhysicsLayers.Player;
         Hero.Transform.Position = Middle;
