@@ -24,7 +24,7 @@ namespace Wildreach.Tests.Game.Combat;
 /// <summary>
 /// A live fight scene: flat walkable ground 128 x 128, the hero ("Player") in the middle with its
 /// controller, receiver, hit box and a swing controller (triggers Attack0, Attack1 into states
-/// "Swing0", "Swing1", each followed by a recovery carrying the finisher), the main camera behind
+/// "Swing0", "Swing1", each followed by a recovery carrying the finisher), the main camera (with its shake) behind
 /// it, and the game controller with the real hub (stats from the shipped table), pools, templates,
 /// summon button and death manager. Frames are stepped at 1/60 s on a seeded random.
 /// </summary>
@@ -58,6 +58,7 @@ internal sealed class HuntFixture
     public BaseCharacterController Hero { get; private set; } = null!;
     public Animator HeroAnimator { get; private set; } = null!;
     public GameObject Camera { get; private set; } = null!;
+    public CameraShake Shake { get; private set; } = null!;
     public EnemySpawner Home { get; private set; } = null!;
 
     private void Build(Scene s)
@@ -87,6 +88,7 @@ internal sealed class HuntFixture
         Camera.Tag = "MainCamera";
         Camera.Transform.Position = Middle + new Vector3(0, 4, -9);
         Camera.AddComponent(new Camera { FieldOfView = 60f });
+        Shake = Camera.AddComponent<CameraShake>();
 
         var controller = s.CreateObject("GameController");
         controller.Tag = "GameController";

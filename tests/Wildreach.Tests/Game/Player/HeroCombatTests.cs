@@ -231,6 +231,47 @@ public class HeroCombatTests
         Assert.InRange(rabbit.currentHealth, rabbit.maxHealth - 22, rabbit.maxHealth - 18);
     }
 
+    // Only a living wild creature's body shakes the camera (and so starts the fight music) and takes the blow,
+    // from the first swing on.
+    [Theory]
+    [InlineData("creature", true)]
+    [InlineData("corpse", false)]
+    [InlineData("companion", false)]
+    [InlineData("rock", false)]
+    [InlineData("water", false)]
+    public void Swing_ShakesOnlyForALivingWildCreature(string what, bool shakes)
+    {
+        var f = Ready();
+        f.Shake.SetAmount(0); // a shake then stays pending, so the test sees whether one came
+        var front = HuntFixture.Middle + new System.Numerics.Vector3(0, 0, 1.2f);
+        float healthBefore = 0;
+        Wildreach.Game.Creatures.Creature? struck = null;
+        switch (what)
+        {
+            case "creature" or "corpse":
+                struck = f.Spawn("Rabbit", front);
+                if (what == "corpse") struck.GetDamage(struck.currentHealth, false, false, true, false);
+                break;
+            case "companion":
+                f.SetStat(Stats.PackSpawn, 1);
+                f.Hero.SpawnCompanion();
+                struck = f.Pools.companionPool[0];
+                struck.Transform.Position = front;
+                break;
+            default:
+                var thing = f.Scene.CreateObject(what);
+                thing.Layer = what == "rock" ? Wildreach.Platform.Physics.PhysicsLayers.Obstacle : Wildreach.Platform.Physics.PhysicsLayers.Water;
+                thing.Transform.Position = front;
+                thing.AddComponent(new Wildreach.Platform.Physics.BoxCollider { Size = new System.Numerics.Vector3(1, 1, 1), Center = new System.Numerics.Vector3(0, 0.5f, 0), IsTrigger = what == "water" });
+                break;
+        }
+        if (struck != null) healthBefore = struck.currentHealth;
+        f.Hero.Attack();
+        f.Run(0.5f);
+        Assert.Equal(shakes ? CameraShake.ShakeSeconds : 0f, f.Shake.shakeDuration);
+        if (struck != null) Assert.Equal(shakes, struck.currentHealth < healthBefore);
+    }
+
     [Theory]
     [InlineData(20, 150, 101, 27, 33, true)]
     [InlineData(20, 150, 0, 18, 22, false)]
