@@ -70,6 +70,41 @@ public class HeroCombatTests
         Assert.DoesNotContain(f.Pools.hitEffectPool, e => e.ActiveSelf);
     }
 
+    // The hero's body is a capsule 1.8 tall: its numbers, heals and sparks show at the body, not the feet.
+    [Theory]
+    [InlineData("hit", "6")]
+    [InlineData("evade", "EVADE")]
+    [InlineData("heal", "+6")]
+    public void HitTextsAndSparks_ShowAtTheHerosBody(string what, string text)
+    {
+        var f = Ready();
+        float feet = f.Hero.Transform.Position.Y;
+        if (what == "heal")
+        {
+            f.Hero.GetDamage(10, true, false);
+            f.Run(1f);
+            f.Hero.AddHealth(6);
+        }
+        else
+        {
+            f.Hero.defensePlus = what == "evade" ? 101 : 0;
+            f.Hero.GetDamage(6, false, true);
+        }
+        var shown = Assert.Single(f.Pools.combatTextPool, t => t.GameObject.ActiveSelf && t.value?.Text == text);
+        Assert.InRange(shown.position.Y - feet, 1.5f, 2.5f);
+        if (what == "hit") Assert.InRange(Assert.Single(f.Pools.hitEffectPool, e => e.ActiveSelf).Transform.Position.Y - feet, 0.5f, 1.5f);
+    }
+
+    [Fact]
+    public void CreatureShot_AimsAtTheHerosBody()
+    {
+        var f = Ready();
+        var archer = f.Spawn("Skeleton Archer", HuntFixture.Middle + new System.Numerics.Vector3(0, 0, 12));
+        archer.attackTarget = f.Hero.GameObject.RequireComponent<Wildreach.Game.Creatures.Healther>();
+        archer.RangedAttack();
+        Assert.InRange(archer.projectileTargetPos.Y - f.Hero.Transform.Position.Y, 1f, 1.8f);
+    }
+
     [Fact]
     public void EvadedHit_ShowsEvadeAndLeavesRegenerationRunning()
     {
