@@ -16,6 +16,7 @@ public sealed class InputSystem
     private readonly Dictionary<string, float> _virtualAxes = new();
     private readonly Dictionary<string, float> _scriptAxes = new();
     private readonly Dictionary<string, bool> _virtualButtons = new();
+    private readonly HashSet<string> _buttonsPressedThisFrame = new();
     private readonly Dictionary<string, float> _padAxes = new();
     private readonly Dictionary<string, bool> _padButtons = new();
     private readonly Dictionary<string, float> _smoothed = new();
@@ -62,10 +63,16 @@ public sealed class InputSystem
     public Vector2 PointerDelta { get; private set; }
     public float Scroll { get; private set; }
 
+    private readonly List<PointerChange> _pointerChanges = new();
+
+    /// <summary>Each press and release of this frame in order, where it happened: a click within one frame is both.</summary>
+    public IReadOnlyList<PointerChange> PointerChanges => _pointerChanges;
+
     public void SetPointer(Vector2 position, bool down)
     {
         PointerDelta += position - PointerPosition;
         PointerPosition = position;
+        if (down != PointerDown) _pointerChanges.Add(new PointerChange(position, down));
         if (down && !PointerDown) PointerPressed = true;
         if (!down && PointerDown) PointerReleased = true;
         PointerDown = down;
@@ -93,22 +100,34 @@ public sealed class InputSystem
     /// <summary>Smoothed axis (the camera's look axes ease toward the raw value).</summary>
     public float GetAxis(string name) => _smoothed.TryGetValue(name, out float s) ? s : GetAxisRaw(name);
 
+    /// <summary>Held now, or pressed this frame: a tap released within the frame it began still counts for that frame.</summary>
     public bool GetButton(string name)
     {
+        if (_buttonsPressedThisFrame.Contains(name)) return true;
         if (_virtualButtons.TryGetValue(name, out bool b) && b) return true;
         if (_padButtons.TryGetValue(name, out bool pad) && pad) return true;
-        return name == Jump && GetKey(Key.Space);
+        return name == Jump && (GetKey(Key.Space) || GetKeyDown(Key.Space));
     }
+
+    /// <summary>The button went down this frame, on any device.</summary>
+    public bool GetButtonDown(string name) => _buttonsPressedThisFrame.Contains(name) || (name == Jump && GetKeyDown(Key.Space));
 
     /// <summary>Written by a device or on-screen control each frame it has a value.</summary>
     public void SetVirtualAxis(string name, float value) => _virtualAxes[name] = value;
 
-    public void SetVirtualButton(string name, bool held) => _virtualButtons[name] = held;
+    public void SetVirtualButton(string name, bool held) => SetButton(_virtualButtons, name, held);
 
     /// <summary>Written by the host from a connected gamepad.</summary>
     public void SetGamepadAxis(string name, float value) => _padAxes[name] = value;
 
-    public void SetGamepadButton(string name, bool held) => _padButtons[name] = held;
+    public void SetGamepadButton(string name, bool held) => SetButton(_padButtons, name, held);
+
+    private void SetButton(Dictionary<string, bool> device, string name, bool held)
+    {
+        device.TryGetValue(name, out bool was);
+        if (held && !was) _buttonsPressedThisFrame.Add(name);
+        device[name] = held;
+    }
 
     /// <summary>Held by a script until changed.</summary>
     public void SetScriptAxis(string name, float value) => _scriptAxes[name] = value;
@@ -119,6 +138,8 @@ public sealed class InputSystem
         Array.Clear(_pressed);
         Array.Clear(_released);
         _typed.Clear();
+        _buttonsPressedThisFrame.Clear();
+        _pointerChanges.Clear();
         PointerPressed = PointerReleased = false;
         PointerDelta = Vector2.Zero;
         Scroll = 0;

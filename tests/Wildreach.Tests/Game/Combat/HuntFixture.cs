@@ -26,7 +26,7 @@ namespace Wildreach.Tests.Game.Combat;
 /// controller, receiver, hit box and a swing controller (triggers Attack0, Attack1 into states
 /// "Swing0", "Swing1", each followed by a recovery carrying the finisher), the main camera (with its shake) behind
 /// it, and the game controller with the real hub (stats from the shipped table), pools, templates,
-/// summon button and death manager. Frames are stepped at 1/60 s on a seeded random.
+/// attack and summon buttons with their input, and death manager. Frames are stepped at 1/60 s on a seeded random.
 /// </summary>
 internal sealed class HuntFixture
 {
@@ -104,7 +104,9 @@ internal sealed class HuntFixture
             hitEffect = CombatTemplates.HitEffect(),
             worldCanvas = canvas,
         });
-        CombatButtons.Build(UiKit.Canvas(s, "Controls"), Pools);
+        var controls = UiKit.Canvas(s, "Controls");
+        CombatButtons.Build(controls, Pools);
+        controls.AddComponent(new HeroActionInput { hero = Hero });
         Deaths = controller.AddComponent(new DeathManager { factions = Templates.Catalog.FactionNames, deathScreen = s.CreateObject("Dead") });
         Deaths.deathScreen!.SetActive(false);
         controller.AddComponent(Hub);
@@ -149,6 +151,13 @@ internal sealed class HuntFixture
     {
         int frames = (int)MathF.Ceiling(seconds / Frame - 1e-3f);
         for (int i = 0; i < frames; i++) Loop.RunFrame(Frame);
+    }
+
+    /// <summary>Summons once, then waits out the summon cooldown so that another summon may follow.</summary>
+    public void Summon()
+    {
+        Hero.SpawnCompanion();
+        for (int i = 0; i < 120 * 60 && Pools.SummonCoolingDown; i++) Loop.RunFrame(Frame);
     }
 
     public void SetStat(UpgradeManager.Stats s, int value)
