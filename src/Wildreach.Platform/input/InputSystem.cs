@@ -10,6 +10,9 @@ public sealed class InputSystem
 {
     public const string Horizontal = "Horizontal", Vertical = "Vertical", Jump = "Jump", MouseX = "MouseX", MouseY = "MouseY";
 
+    /// <summary>The named button a gamepad binds to the back key.</summary>
+    public const string Back = "Back";
+
     private readonly bool[] _down = new bool[(int)Key.F12 + 1];
     private readonly bool[] _pressed = new bool[(int)Key.F12 + 1];
     private readonly bool[] _released = new bool[(int)Key.F12 + 1];
@@ -18,7 +21,7 @@ public sealed class InputSystem
     private readonly Dictionary<string, bool> _virtualButtons = new();
     private readonly HashSet<string> _buttonsPressedThisFrame = new();
     private readonly Dictionary<string, float> _padAxes = new();
-    private readonly Dictionary<string, bool> _padButtons = new();
+    private readonly bool[] _padHeld = new bool[GamepadMap.ButtonCount];
     private readonly Dictionary<string, float> _smoothed = new();
     private readonly System.Text.StringBuilder _typed = new();
 
@@ -34,8 +37,8 @@ public sealed class InputSystem
         if (_down[(int)key]) _pressed[(int)key] = true;
     }
 
-    /// <summary>The back key (Escape, or a phone's back button) went down this frame.</summary>
-    public bool BackPressed => _pressed[(int)Key.Escape];
+    /// <summary>The back key (Escape, or the gamepad's back button) went down this frame.</summary>
+    public bool BackPressed => _pressed[(int)Key.Escape] || _buttonsPressedThisFrame.Contains(Back);
 
     public void SetKey(Key key, bool down)
     {
@@ -105,7 +108,8 @@ public sealed class InputSystem
     {
         if (_buttonsPressedThisFrame.Contains(name)) return true;
         if (_virtualButtons.TryGetValue(name, out bool b) && b) return true;
-        if (_padButtons.TryGetValue(name, out bool pad) && pad) return true;
+        for (int i = 0; i < _padHeld.Length; i++)
+            if (_padHeld[i] && Gamepad.NameOf((PadButton)i) == name) return true;
         return name == Jump && (GetKey(Key.Space) || GetKeyDown(Key.Space));
     }
 
@@ -115,18 +119,25 @@ public sealed class InputSystem
     /// <summary>Written by a device or on-screen control each frame it has a value.</summary>
     public void SetVirtualAxis(string name, float value) => _virtualAxes[name] = value;
 
-    public void SetVirtualButton(string name, bool held) => SetButton(_virtualButtons, name, held);
+    public void SetVirtualButton(string name, bool held)
+    {
+        _virtualButtons.TryGetValue(name, out bool was);
+        if (held && !was) _buttonsPressedThisFrame.Add(name);
+        _virtualButtons[name] = held;
+    }
 
-    /// <summary>Written by the host from a connected gamepad.</summary>
+    /// <summary>What each gamepad button presses; the game fills it.</summary>
+    public GamepadMap Gamepad { get; } = new();
+
+    /// <summary>Written by the host from a connected gamepad: sticks as named axes, buttons by place.</summary>
     public void SetGamepadAxis(string name, float value) => _padAxes[name] = value;
 
-    public void SetGamepadButton(string name, bool held) => SetButton(_padButtons, name, held);
-
-    private void SetButton(Dictionary<string, bool> device, string name, bool held)
+    public void SetGamepadButton(PadButton button, bool held)
     {
-        device.TryGetValue(name, out bool was);
-        if (held && !was) _buttonsPressedThisFrame.Add(name);
-        device[name] = held;
+        int i = (int)button;
+        var name = Gamepad.NameOf(button);
+        if (held && !_padHeld[i] && name != null) _buttonsPressedThisFrame.Add(name);
+        _padHeld[i] = held;
     }
 
     /// <summary>Held by a script until changed.</summary>

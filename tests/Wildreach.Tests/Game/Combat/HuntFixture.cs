@@ -40,6 +40,7 @@ internal sealed class HuntFixture
         save?.Invoke(store);
         Templates = new CreatureTemplates(CreatureCatalog.Load(), TestControllers.For);
         Platform = new PlatformContext(store, seed);
+        GamepadLayout.Apply(Platform.Input.Gamepad);
         Platform.Scenes.Register("T", s => { Build(s); return []; });
         Platform.Scenes.LoadScene("T");
         Loop = new GameLoop(Platform);

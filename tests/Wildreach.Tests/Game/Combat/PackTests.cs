@@ -110,9 +110,9 @@ public class PackTests
                     input.SetKey(Wildreach.Platform.Input.Key.Q, false);
                     break;
                 default:
-                    input.SetGamepadButton(Wildreach.Game.Scenes.Ui.HeroActionInput.SummonButton, true);
+                    input.SetGamepadButton(Wildreach.Platform.Input.PadButton.North, true);
                     f.Run(HuntFixture.Frame);
-                    input.SetGamepadButton(Wildreach.Game.Scenes.Ui.HeroActionInput.SummonButton, false);
+                    input.SetGamepadButton(Wildreach.Platform.Input.PadButton.North, false);
                     break;
             }
             f.Run(HuntFixture.Frame);
