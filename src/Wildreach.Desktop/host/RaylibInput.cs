@@ -35,7 +35,7 @@ public sealed class RaylibInput
         (PadButton.DpadLeft, GamepadButton.LeftFaceLeft), (PadButton.DpadRight, GamepadButton.LeftFaceRight),
     ];
 
-    private readonly bool[] _tapped = new bool[(int)Key.F12 + 1];
+    private readonly int[] _taps = new int[(int)Key.F12 + 1];
     private bool _padSeen;
     private bool _mouseDown;
 
@@ -52,16 +52,27 @@ public sealed class RaylibInput
 
     private void PollKeys(InputSystem input)
     {
-        Array.Clear(_tapped);
+        Array.Clear(_taps);
         for (int k; (k = GetKeyPressed()) != 0;)
-            if (k > 0 && k < KeyOfRaylib.Length) _tapped[(int)KeyOfRaylib[k]] = true;
+            if (k > 0 && k < KeyOfRaylib.Length) _taps[(int)KeyOfRaylib[k]]++;
         foreach (var (key, rk) in Keys)
         {
-            bool queued = _tapped[(int)key], down = IsKeyDown(rk);
-            if (IsKeyPressed(rk) || IsKeyPressedRepeat(rk) || queued) input.SetKey(key, true);
-            if (IsKeyPressedRepeat(rk)) input.Repeat(key);
-            // A press the frame's state never showed (down and up between two frames) ends here too.
-            if (IsKeyReleased(rk) || (queued && !down)) input.SetKey(key, false);
+            bool down = IsKeyDown(rk);
+            // Every queued press, even those the frame's state never showed (down and up between two frames).
+            int presses = Math.Max(_taps[(int)key], IsKeyPressed(rk) ? 1 : 0);
+            // Let go and pressed again between two frames: the release the state missed comes first.
+            if (presses > 0 && input.GetKey(key)) input.SetKey(key, false);
+            for (int i = 0; i < presses; i++)
+            {
+                input.SetKey(key, true);
+                if (i < presses - 1 || !down) input.SetKey(key, false);
+            }
+            if (IsKeyPressedRepeat(rk))
+            {
+                input.SetKey(key, true);
+                input.Repeat(key);
+            }
+            if (IsKeyReleased(rk) && presses == 0) input.SetKey(key, false);
         }
     }
 

@@ -16,6 +16,7 @@ public sealed class InputSystem
     private readonly bool[] _down = new bool[(int)Key.F12 + 1];
     private readonly bool[] _pressed = new bool[(int)Key.F12 + 1];
     private readonly bool[] _released = new bool[(int)Key.F12 + 1];
+    private readonly int[] _presses = new int[(int)Key.F12 + 1];
     private readonly Dictionary<string, float> _virtualAxes = new();
     private readonly Dictionary<string, float> _scriptAxes = new();
     private readonly Dictionary<string, bool> _virtualButtons = new();
@@ -31,10 +32,15 @@ public sealed class InputSystem
     public bool GetKeyDown(Key key) => _pressed[(int)key];
     public bool GetKeyUp(Key key) => _released[(int)key];
 
+    /// <summary>How often the key went down (or repeated) this frame: quick taps can fall several to a frame.</summary>
+    public int GetKeyPresses(Key key) => _presses[(int)key];
+
     /// <summary>A held key repeating (text fields step the caret or delete again).</summary>
     public void Repeat(Key key)
     {
-        if (_down[(int)key]) _pressed[(int)key] = true;
+        if (!_down[(int)key]) return;
+        _pressed[(int)key] = true;
+        _presses[(int)key]++;
     }
 
     /// <summary>The back key (Escape, or the gamepad's back button) went down this frame.</summary>
@@ -45,7 +51,11 @@ public sealed class InputSystem
         int i = (int)key;
         if (_down[i] == down) return;
         _down[i] = down;
-        if (down) _pressed[i] = true;
+        if (down)
+        {
+            _pressed[i] = true;
+            _presses[i]++;
+        }
         else _released[i] = true;
     }
 
@@ -148,6 +158,7 @@ public sealed class InputSystem
     {
         Array.Clear(_pressed);
         Array.Clear(_released);
+        Array.Clear(_presses);
         _typed.Clear();
         _buttonsPressedThisFrame.Clear();
         _pointerChanges.Clear();
