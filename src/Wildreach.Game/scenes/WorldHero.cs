@@ -66,7 +66,8 @@ public static class WorldHero
         var camera = rig.AddComponent(new RpgCamera { startingDistance = 9f, minAngle = -20f });
         var eye = scene.CreateObject("Main Camera", rig);
         eye.Tag = "MainCamera";
-        eye.AddComponent(new Camera { FieldOfView = 55f, Near = 0.3f });
+        // Scenery between the camera and the hero's body gives way while it is in the way.
+        eye.AddComponent(new Camera { FieldOfView = 55f, Near = 0.3f, KeepInView = hero.Transform, KeepInViewHeight = 1f });
         eye.AddComponent<CameraShake>();
         rig.Transform.Position = hero.Transform.Position + new Vector3(0, 4, 9);
 
