@@ -23,7 +23,7 @@ public static class WorldHero
     /// <summary>The hero standing at <paramref name="feet"/>, facing north.</summary>
     public static GameObject BuildHero(Scene scene, Vector3 feet, GameSounds sounds)
     {
-        // Companions know the hero by this name.
+        // Companions know the hero by its tag (through its receiver), whatever name the player chose.
         var hero = scene.CreateObject("Player");
         hero.Tag = "Player";
         hero.Layer = PhysicsLayers.Player;
