@@ -47,6 +47,8 @@ public sealed class WindowHost : IScreenshotTaker
         _platform.Services.Set<IScreenshotTaker>(this);
         _platform.Input.ClipboardReader = () => GetClipboardText_() ?? "";
         var input = new RaylibInput();
+        var unheard = input.ListenToButtons();
+        if (unheard != null) _platform.Log.Warn("clicks shorter than a frame may be missed: " + unheard);
         var audio = new RaylibAudioOutput();
         audio.Initialize();
         var renderer = new WorldRenderer();

@@ -1,18 +1,26 @@
 using System.Collections;
+using Wildreach.Game.Content;
 using Wildreach.Platform.Animation;
 using Wildreach.Platform.Audio;
+using Wildreach.Platform.Input;
+using Wildreach.Platform.Render;
 using Wildreach.Platform.Scene;
+using Wildreach.Platform.Time;
 using Wildreach.Platform.Ui;
 
 namespace Wildreach.Game.Core;
 
 /// <summary>
 /// The main menu: the privacy notice once, continue or a new game under a typed name, and the
-/// loading screen while the world builds.
+/// loading screen while the world builds. In the name dialog Enter starts and the back key cancels;
+/// an empty name is refused with a shake, a flashing field and a line saying a name is needed.
 /// </summary>
 public sealed class MainMenu : Behaviour
 {
     public const string PrivacyPolicyAddress = "https://wildreach.example/privacy";
+    public const string NameNeededText = "Your hero needs a name.";
+
+    private static readonly WaitForSeconds FlashOn = new(0.14f), FlashOff = new(0.1f);
 
     public GameObject continueButton = null!;
     public InputField field = null!;
@@ -26,8 +34,12 @@ public sealed class MainMenu : Behaviour
     public AudioClip? open, close, tab;
     public AudioSource sounder = null!;
     public Slider loadingSlider = null!;
+    public Label nameNeeded = null!;
+    public Image fieldFrame = null!;
 
     private bool _loadingStarted;
+    private Rgba _frameColour;
+    private Coroutine? _flash;
 
     protected override void Start()
     {
@@ -47,15 +59,16 @@ public sealed class MainMenu : Behaviour
         }
         if (!store.HasKey("Name")) continueButton.SetActive(false);
         if (store.HasKey("Sound")) Platform.Audio.MasterVolume = Math.Clamp(store.GetFloat("Sound"), 0f, 1f);
+        _frameColour = fieldFrame.OutlineColor;
+        field.OnValueChanged.AddListener(_ => ClearRefusal());
     }
 
     protected override void Update()
     {
-        if (Platform.Input.BackPressed && erasePanel.ActiveSelf)
-        {
-            sounder.PlayOneShot(close);
-            erasePanel.SetActive(false);
-        }
+        if (!erasePanel.ActiveSelf) return;
+        var input = Platform.Input;
+        if (input.BackPressed) NewGameNo();
+        else if (input.GetKeyDown(Key.Enter)) NewGameYes();
     }
 
     public void PrivacyYes()
@@ -79,6 +92,7 @@ public sealed class MainMenu : Behaviour
     {
         sounder.PlayOneShot(open);
         erasePanel.SetActive(true);
+        ClearRefusal();
         field.Focus();
     }
 
@@ -88,6 +102,11 @@ public sealed class MainMenu : Behaviour
         {
             sounder.PlayOneShot(tab);
             nameAnim?.SetTrigger("Warn");
+            nameNeeded.GameObject.SetActive(true);
+            if (_flash != null) StopCoroutine(_flash);
+            _flash = StartCoroutine(FlashField());
+            // Pressing Start took the focus; the player goes on typing where they were.
+            field.Focus();
             return;
         }
         SetPrefs();
@@ -104,6 +123,28 @@ public sealed class MainMenu : Behaviour
     }
 
     public void Exit() => Platform.App.Quit();
+
+    private IEnumerator FlashField()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            fieldFrame.OutlineColor = UiPalette.Warning;
+            yield return FlashOn;
+            fieldFrame.OutlineColor = _frameColour;
+            yield return FlashOff;
+        }
+        // The frame stays marked until a name is typed.
+        fieldFrame.OutlineColor = UiPalette.Warning;
+        _flash = null;
+    }
+
+    private void ClearRefusal()
+    {
+        if (_flash != null) StopCoroutine(_flash);
+        _flash = null;
+        nameNeeded.GameObject.SetActive(false);
+        fieldFrame.OutlineColor = _frameColour;
+    }
 
     private void SetPrefs() => NewGameSchema.Write(Platform.Settings, field.Text);
 

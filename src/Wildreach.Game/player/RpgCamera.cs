@@ -105,7 +105,8 @@ public sealed class RpgCamera : Behaviour
         float v = input.GetAxis(mouseVerticalAxis);
         // A broken axis value (NaN, infinity, or one so large the sum overflows) is ignored: one such
         // frame must not leave the view pointing nowhere for the rest of the session.
-        float yaw = _angle.X + h * rotationSensitivity.X;
+        // A positive yaw turns the view toward +X, which is the screen's left: a drag to the right lowers it.
+        float yaw = _angle.X - h * rotationSensitivity.X;
         if (float.IsFinite(yaw)) _angle.X = yaw;
         float pitch = _angle.Y - v * rotationSensitivity.Y;
         if (float.IsFinite(pitch)) _angle.Y = Math.Clamp(pitch, minAngle, maxAngle);

@@ -23,7 +23,7 @@ public static class WorldHero
     /// <summary>The hero standing at <paramref name="feet"/>, facing north.</summary>
     public static GameObject BuildHero(Scene scene, Vector3 feet, GameSounds sounds)
     {
-        // Companions know the hero by this name.
+        // Companions know the hero by its tag (through its receiver), whatever name the player chose.
         var hero = scene.CreateObject("Player");
         hero.Tag = "Player";
         hero.Layer = WorldLayers.Player;
@@ -66,7 +66,8 @@ public static class WorldHero
         var camera = rig.AddComponent(new RpgCamera { startingDistance = 9f, minAngle = -20f });
         var eye = scene.CreateObject("Main Camera", rig);
         eye.Tag = "MainCamera";
-        eye.AddComponent(new Camera { FieldOfView = 55f, Near = 0.3f });
+        // Scenery between the camera and the hero's body gives way while it is in the way.
+        eye.AddComponent(new Camera { FieldOfView = 55f, Near = 0.3f, KeepInView = hero.Transform, KeepInViewHeight = 1f });
         eye.AddComponent<CameraShake>();
         rig.Transform.Position = hero.Transform.Position + new Vector3(0, 4, 9);
 

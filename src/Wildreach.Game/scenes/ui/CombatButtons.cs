@@ -32,7 +32,6 @@ public static class CombatButtons
         pool.spawnFull = full;
 
         var cover = Node(summon, "Cooldown", r => r.Fill());
-        // The cover takes the pointer, so the button cannot be pressed while it shows.
         var image = cover.AddComponent(new Image { Shape = ImageShape.Circle, Color = CoverColour, RaycastTarget = true, Fill = FillMethod.Radial });
         var anim = cover.AddComponent(new Animator { Controller = CooldownController() });
         cover.AddComponent<Disabler>();
