@@ -6,7 +6,7 @@ namespace Wildreach.Desktop.Audio;
 /// </summary>
 internal interface IAudioBackend
 {
-    /// <summary>Opens the device; false when there is none.</summary>
+    /// <summary>Opens the device with the master limiter on its mixed output; false when there is none.</summary>
     bool Open(int streamBufferFrames);
     void Close();
 
@@ -17,6 +17,8 @@ internal interface IAudioBackend
     void StopSound(int sound);
     bool IsSoundPlaying(int sound);
     void SetSoundVolume(int sound, float volume);
+    /// <summary>-1 left .. 1 right.</summary>
+    void SetSoundPan(int sound, float pan);
 
     int LoadStream(int sampleRate, int channels);
     void UnloadStream(int stream);
@@ -25,4 +27,5 @@ internal interface IAudioBackend
     bool StreamWantsData(int stream);
     void FeedStream(int stream, ReadOnlySpan<short> pcm, int frames);
     void SetStreamVolume(int stream, float volume);
+    void SetStreamPan(int stream, float pan);
 }

@@ -1,11 +1,20 @@
 using Raylib_cs;
+using Wildreach.Platform.Audio;
 using static Raylib_cs.Raylib;
 
 namespace Wildreach.Desktop.Audio;
 
-/// <summary>Raylib's audio behind handles: sounds (and their aliases) and streams kept in tables.</summary>
+/// <summary>
+/// Raylib's audio behind handles: sounds (and their aliases) and streams kept in tables. The
+/// mixed output of every sound passes through one <see cref="MasterLimiter"/> on the device's
+/// own thread before it reaches the speakers.
+/// </summary>
 internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
+    // Raylib keeps a single mixed-output processor per process, and so does the game.
+    private static readonly MasterLimiter Limiter = new(channels: 2);
+    private static readonly AudioCallback<float> LimitMix = buffer => Limiter.Process(buffer);
+
     private readonly List<Sound> _sounds = new();
     private readonly List<AudioStream> _streams = new();
 
@@ -17,12 +26,17 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         SetTraceLogLevel(TraceLogLevel.Warning);
         if (!IsAudioDeviceReady()) return false;
         SetAudioStreamBufferSizeDefault(streamBufferFrames);
+        AttachAudioMixedProcessor(LimitMix);
         return true;
     }
 
     public void Close()
     {
-        if (IsAudioDeviceReady()) CloseAudioDevice();
+        if (IsAudioDeviceReady())
+        {
+            DetachAudioMixedProcessor(LimitMix);
+            CloseAudioDevice();
+        }
         _sounds.Clear();
         _streams.Clear();
     }
@@ -56,6 +70,12 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     public void StopSound(int sound) => Raylib.StopSound(_sounds[sound]);
     public bool IsSoundPlaying(int sound) => Raylib.IsSoundPlaying(_sounds[sound]);
     public void SetSoundVolume(int sound, float volume) => Raylib.SetSoundVolume(_sounds[sound], volume);
+
+    // Raylib's pan runs the other way (1 is all left, 0.5 the centre).
+    public void SetSoundPan(int sound, float pan) => Raylib.SetSoundPan(_sounds[sound], RaylibPan(pan));
+    public void SetStreamPan(int stream, float pan) => SetAudioStreamPan(_streams[stream], RaylibPan(pan));
+
+    private static float RaylibPan(float pan) => 0.5f - 0.5f * Math.Clamp(pan, -1f, 1f);
 
     public int LoadStream(int sampleRate, int channels)
     {

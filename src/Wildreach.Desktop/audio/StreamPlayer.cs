@@ -31,13 +31,14 @@ internal sealed class StreamPlayer
     public int Channels { get; }
     public bool Playing => _clip != null;
 
-    public void Start(AudioClip clip, bool loop, float startSeconds, float volume)
+    public void Start(AudioClip clip, bool loop, float startSeconds, float volume, float pan)
     {
         _backend.StopStream(Handle);
         _clip = clip;
         _loop = loop;
         _cursor = Math.Clamp((int)(startSeconds * clip.SampleRate), 0, Math.Max(0, clip.Frames - 1));
         _backend.SetStreamVolume(Handle, volume);
+        _backend.SetStreamPan(Handle, pan);
         Feed();
         _backend.PlayStream(Handle);
     }

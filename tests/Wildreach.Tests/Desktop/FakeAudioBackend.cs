@@ -44,6 +44,10 @@ internal sealed class FakeAudioBackend(bool hasDevice = true) : IAudioBackend
     public void StopSound(int sound) => Playing[sound] = false;
     public bool IsSoundPlaying(int sound) => Playing[sound];
     public void SetSoundVolume(int sound, float volume) => Volumes[sound] = volume;
+    public void SetSoundPan(int sound, float pan)
+    {
+        if (Record) Note($"pan {sound} {pan:0.00}");
+    }
 
     public int LoadStream(int sampleRate, int channels)
     {
@@ -70,6 +74,11 @@ internal sealed class FakeAudioBackend(bool hasDevice = true) : IAudioBackend
         if (!Record) return;
         Fed.Add(pcm.ToArray());
         FedFrames.Add(frames);
+    }
+
+    public void SetStreamPan(int stream, float pan)
+    {
+        if (Record) Note($"stream pan {stream} {pan:0.00}");
     }
 
     public void SetStreamVolume(int stream, float volume)
