@@ -9,7 +9,12 @@ namespace Wildreach.Desktop.Audio;
 /// </summary>
 internal sealed class StreamPlayer
 {
-    public const int BufferFrames = 8192;
+    /// <summary>
+    /// Frames per sub-buffer: two of them hold 1.5 s of sound, so the game thread's stall while the
+    /// world is built (0.6 s of silence with 8192) never drains the stream. Volume and
+    /// pan apply at mixing time and a start feeds at once, so the size adds no delay to either.
+    /// </summary>
+    public const int BufferFrames = 32768;
 
     private readonly IAudioBackend _backend;
     private readonly short[] _pcm;

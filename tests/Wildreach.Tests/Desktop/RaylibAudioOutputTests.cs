@@ -32,7 +32,7 @@ public class RaylibAudioOutputTests
         output.Sync(scene.Audio);
         output.Shutdown();
         Assert.False(output.IsAudioDeviceReady);
-        Assert.Equal(["open 8192"], fake.Calls);
+        Assert.Equal([$"open {StreamPlayer.BufferFrames}"], fake.Calls);
     }
 
     [Fact]
@@ -46,13 +46,14 @@ public class RaylibAudioOutputTests
         output.Sync(scene.Audio);
         fake.StreamWants[0] = 1;
         output.Sync(scene.Audio);
-        Assert.Equal([8192, 8192, 8192], fake.FedFrames);
-        Assert.All(fake.Fed, b => Assert.Equal(8192, b.Length));
+        const int buffer = StreamPlayer.BufferFrames;
+        Assert.Equal([buffer, buffer, buffer], fake.FedFrames);
+        Assert.All(fake.Fed, b => Assert.Equal(buffer, b.Length));
         // frame 5000 of the stream is the clip's frame 0 again; the second buffer carries on where the first stopped
         Assert.Equal(Pcm(clip, 4999), fake.Fed[0][4999]);
         Assert.Equal(Pcm(clip, 0), fake.Fed[0][5000]);
-        Assert.Equal(Pcm(clip, 3192 - 1), fake.Fed[0][^1]);
-        Assert.Equal(fake.Fed[1][0], Pcm(clip, 8192 % 5000));
+        Assert.Equal(Pcm(clip, (buffer - 1) % 5000), fake.Fed[0][^1]);
+        Assert.Equal(fake.Fed[1][0], Pcm(clip, buffer % 5000));
         Assert.Equal(1, fake.Streams);
         Assert.Equal(0, fake.Sounds);
     }
