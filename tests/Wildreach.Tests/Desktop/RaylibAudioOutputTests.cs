@@ -1,4 +1,5 @@
 using Wildreach.Desktop.Audio;
+using Wildreach.Platform.Audio;
 
 namespace Wildreach.Tests.Desktop;
 
@@ -92,6 +93,61 @@ public class RaylibAudioOutputTests
         scene.Audio.MasterVolume = 3f;   // out of range: held to full
         output.Sync(scene.Audio);
         Assert.Equal("stream volume 0 0.50", fake.Calls[^1]);
+    }
+
+    [Fact]
+    public void SoundInTheWorld_ReachesTheDeviceAtItsDistanceLevelAndPan()
+    {
+        var (fake, output, scene) = Ready(sources: 2);
+        var ears = scene.Platform.Scenes.Active!.CreateObject("Camera");
+        ears.AddComponent<AudioListener>();
+        var (shooter, wind) = (scene.Sources[0], scene.Sources[1]);
+        shooter.Spatial = true;
+        shooter.Volume = 0.8f;
+        shooter.Transform.Position = ears.Transform.Right * 16f;
+        wind.Spatial = true;
+        wind.Clip = AudioScene.Ramp("Wind", 5000);
+        wind.Loop = true;
+        wind.Transform.Position = -ears.Transform.Right * 30f;
+        wind.Play();
+        scene.Step();
+        shooter.PlayOneShot(AudioScene.Ramp("Shot", 2000));
+        output.Sync(scene.Audio);
+        Assert.Equal(0.8f * SpatialMix.Attenuation(16f, 8f, 60f), fake.Volumes[0], 3);
+        Assert.Contains("pan 0 0.80", fake.Calls);
+        Assert.Contains("stream pan 0 -0.80", fake.Calls);
+
+        // the loop walks away: its level follows every frame and it goes quiet past the far distance
+        wind.Transform.Position = -ears.Transform.Right * 70f;
+        scene.Step();
+        output.Sync(scene.Audio);
+        Assert.Equal("stream volume 0 0.00", fake.Calls.Last(c => c.StartsWith("stream volume", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void SceneChange_FadesTheOldStreamOutBeforeStoppingIt()
+    {
+        var (fake, output, scene) = Ready();
+        scene.Source.Clip = AudioScene.Ramp("Tune", 5000);
+        scene.Source.Loop = true;
+        scene.Source.Play();
+        output.Sync(scene.Audio);
+        scene.Platform.Scenes.Register("Next", _ => []);
+        scene.Platform.Scenes.LoadScene("Next");
+        var volumes = new List<float>();
+        int Stops() => fake.Calls.Count(c => c == "stop stream 0");
+        int stopsBefore = Stops();
+        for (int i = 0; i < 200 && Stops() == stopsBefore; i++)
+        {
+            scene.Step();
+            output.Sync(scene.Audio);
+            var last = fake.Calls.Last(c => c.StartsWith("stream volume", StringComparison.Ordinal));
+            volumes.Add(float.Parse(last["stream volume 0 ".Length..], System.Globalization.CultureInfo.InvariantCulture));
+        }
+        Assert.Equal(stopsBefore + 1, Stops());
+        Assert.True(volumes.Count >= AudioSystem.SceneFadeSeconds * 60 - 2, $"stopped after {volumes.Count} frames");
+        Assert.True(volumes[0] > 0.95f);
+        Assert.True(volumes[^1] < 0.05f);
     }
 
     [Fact]
