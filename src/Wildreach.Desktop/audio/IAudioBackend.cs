@@ -7,7 +7,7 @@ namespace Wildreach.Desktop.Audio;
 internal interface IAudioBackend
 {
     /// <summary>Opens the device with the master limiter on its mixed output; false when there is none.</summary>
-    bool Open(int streamBufferFrames);
+    bool Open();
     void Close();
 
     int LoadSound(ReadOnlySpan<short> pcm, int sampleRate, int channels);
@@ -20,12 +20,11 @@ internal interface IAudioBackend
     /// <summary>-1 left .. 1 right.</summary>
     void SetSoundPan(int sound, float pan);
 
-    int LoadStream(int sampleRate, int channels);
+    /// <summary>A stream whose samples the device asks <paramref name="source"/> for, on its own thread.</summary>
+    int LoadStream(int sampleRate, int channels, StreamPlayer source);
     void UnloadStream(int stream);
     void PlayStream(int stream);
     void StopStream(int stream);
-    bool StreamWantsData(int stream);
-    void FeedStream(int stream, ReadOnlySpan<short> pcm, int frames);
     void SetStreamVolume(int stream, float volume);
     void SetStreamPan(int stream, float pan);
 }

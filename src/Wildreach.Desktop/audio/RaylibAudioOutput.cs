@@ -35,7 +35,7 @@ public sealed class RaylibAudioOutput
     public void Initialize()
     {
         if (IsAudioDeviceReady) return;
-        IsAudioDeviceReady = _backend.Open(StreamPlayer.BufferFrames);
+        IsAudioDeviceReady = _backend.Open();
     }
 
     /// <summary>Brings the device in line with the sources; call once a frame. Allocates nothing in steady play.</summary>
@@ -61,7 +61,6 @@ public sealed class RaylibAudioOutput
         foreach (var shot in _shots)
             Sounds(shot.Clip)?.Play(Math.Clamp(shot.Volume * shot.Source.Volume * master, 0f, 1f), shot.Pan, ++_plays);
         _shots.Clear();
-        foreach (var stream in _streams) stream.Feed();
     }
 
     private void Follow(AudioSource source, SourceState state, float master)
@@ -144,9 +143,8 @@ public sealed class RaylibAudioOutput
         foreach (var s in _streams)
             if (!s.Playing && s.SampleRate == clip.SampleRate && s.Channels == clip.Channels) return s;
         if (_streams.Count == MaxStreams) return null;
-        int handle = _backend.LoadStream(clip.SampleRate, clip.Channels);
-        if (handle < 0) return null;
-        var stream = new StreamPlayer(_backend, handle, clip.SampleRate, clip.Channels);
+        var stream = new StreamPlayer(_backend, clip.SampleRate, clip.Channels);
+        if (stream.Handle < 0) return null;
         _streams.Add(stream);
         return stream;
     }

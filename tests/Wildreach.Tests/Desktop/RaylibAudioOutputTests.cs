@@ -33,11 +33,11 @@ public class RaylibAudioOutputTests
         output.Sync(scene.Audio);
         output.Shutdown();
         Assert.False(output.IsAudioDeviceReady);
-        Assert.Equal([$"open {StreamPlayer.BufferFrames}"], fake.Calls);
+        Assert.Equal(["open"], fake.Calls);
     }
 
     [Fact]
-    public void LoopingSource_Streams_WholeSubBuffersThatWrapAtTheSeam()
+    public void LoopingSource_Streams_WrappingSeamlesslyAtTheLoopPoint()
     {
         var (fake, output, scene) = Ready();
         var clip = AudioScene.Ramp("Loop", 5000);
@@ -45,18 +45,32 @@ public class RaylibAudioOutputTests
         scene.Source.Loop = true;
         scene.Source.Play();
         output.Sync(scene.Audio);
-        fake.StreamWants[0] = 1;
-        output.Sync(scene.Audio);
-        const int buffer = StreamPlayer.BufferFrames;
-        Assert.Equal([buffer, buffer, buffer], fake.FedFrames);
-        Assert.All(fake.Fed, b => Assert.Equal(buffer, b.Length));
-        // frame 5000 of the stream is the clip's frame 0 again; the second buffer carries on where the first stopped
-        Assert.Equal(Pcm(clip, 4999), fake.Fed[0][4999]);
-        Assert.Equal(Pcm(clip, 0), fake.Fed[0][5000]);
-        Assert.Equal(Pcm(clip, (buffer - 1) % 5000), fake.Fed[0][^1]);
-        Assert.Equal(fake.Fed[1][0], Pcm(clip, buffer % 5000));
+        var first = fake.Pull(0, 8192);
+        var second = fake.Pull(0, 4096);
+        // frame 5000 of the stream is the clip's frame 0 again; the second request carries on where the first stopped
+        Assert.Equal(Pcm(clip, 4999), first[4999]);
+        Assert.Equal(Pcm(clip, 0), first[5000]);
+        Assert.Equal(Pcm(clip, 8191 % 5000), first[^1]);
+        Assert.Equal(Pcm(clip, 8192 % 5000), second[0]);
         Assert.Equal(1, fake.Streams);
         Assert.Equal(0, fake.Sounds);
+    }
+
+    [Fact]
+    public void StreamAskedForMoreThanAClipHolds_PadsWithSilence_AndAStoppedOneGivesSilence()
+    {
+        var (fake, output, scene) = Ready();
+        var clip = AudioScene.Ramp("Long", 44100 * 11);   // long enough to stream without looping
+        scene.Source.Clip = clip;
+        scene.Source.Play();
+        scene.Source.Time = clip.Length - 0.01f;
+        output.Sync(scene.Audio);
+        var tail = fake.Pull(0, 2000);
+        Assert.NotEqual(0, tail[0]);
+        Assert.All(tail[500..], s => Assert.Equal(0, s));
+        scene.Source.Stop();
+        output.Sync(scene.Audio);
+        Assert.All(fake.Pull(0, 100), s => Assert.Equal(0, s));
     }
 
     [Fact]
@@ -195,14 +209,15 @@ public class RaylibAudioOutputTests
         scene.Sources[1].PlayOneShot(shot);
         output.Sync(scene.Audio);
         fake.Record = false;
+        var devicePull = new short[4096 * 2];
         long allocated = 0;
         // the first frames load aliases up to the cap; steady play starts after that
         for (int i = 0; i < 60; i++)
         {
             if (i == 10) allocated = 0;
             scene.Sources[1].PlayOneShot(shot);
-            if (i % 4 == 0) fake.StreamWants[0] = 1;   // the device finished a sub-buffer
             long before = GC.GetAllocatedBytesForCurrentThread();
+            if (i % 4 == 0) fake.StreamSources[0].Pull(devicePull);   // the device's thread asks for samples
             output.Sync(scene.Audio);
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             scene.Step();

@@ -5,7 +5,8 @@ namespace Wildreach.Tests.Support;
 /// <summary>Runs the built game as a player's shell would, optionally in a window on a virtual screen.</summary>
 public static class GameProcess
 {
-    public static (int ExitCode, string Output) Run(IEnumerable<string> args, bool window, int timeoutSeconds = 120)
+    public static (int ExitCode, string Output) Run(IEnumerable<string> args, bool window, int timeoutSeconds = 120,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "wildreach.dll");
         var info = new ProcessStartInfo(window ? "xvfb-run" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -13,6 +14,7 @@ public static class GameProcess
         {
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) info.ArgumentList.Add(a);
         }
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
         using var p = Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
@@ -30,7 +32,8 @@ public static class GameProcess
     /// In a window, from a fresh save in <paramref name="dir"/>: accepts the notice, starts a new game under
     /// <paramref name="heroName"/>, waits for the world, then plays <paramref name="then"/> (script lines).
     /// </summary>
-    public static (int ExitCode, string Output) NewGameInWindow(string dir, string heroName, int seed, string then, int timeoutSeconds = 120)
+    public static (int ExitCode, string Output) NewGameInWindow(string dir, string heroName, int seed, string then, int timeoutSeconds = 120,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var script = Path.Combine(dir, "play.txt");
         File.WriteAllText(script, $"""
@@ -43,6 +46,6 @@ public static class GameProcess
 
             """ + then);
         return Run(["--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--save", Path.Combine(dir, "save.db"), "--script", script],
-            window: true, timeoutSeconds);
+            window: true, timeoutSeconds, environment);
     }
 }
