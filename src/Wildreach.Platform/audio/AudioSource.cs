@@ -86,7 +86,7 @@ public sealed class AudioSource : Behaviour
 
     protected override void OnDisable()
     {
-        if (Platform.Audio.KeepsFading(this)) return;
+        if (FadingOut) return;   // the audio system lets it finish its fade, then silences it
         Stop();
         _oneShots.Clear();
         Platform.Audio.Remove(this);

@@ -65,9 +65,6 @@ public sealed class AudioSystem
         _entry = 0f;
     }
 
-    /// <summary>True when a source being switched off should keep sounding while it fades out.</summary>
-    internal bool KeepsFading(AudioSource s) => s.FadingOut;
-
     /// <summary>Works out the level and pan a source is heard at now.</summary>
     internal void Place(AudioSource s)
     {

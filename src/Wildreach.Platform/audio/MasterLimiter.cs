@@ -38,8 +38,8 @@ public sealed class MasterLimiter
     /// <summary>Frames of delay the look-ahead adds.</summary>
     public int Latency => _lookAhead;
 
-    /// <summary>The gain it applies now, after headroom: 1 while nothing is loud.</summary>
-    public float Reduction => _gain;
+    /// <summary>The limiting gain it applies now, on top of the headroom: 1 while nothing is loud.</summary>
+    public float CurrentGain => _gain;
 
     public void Process(Span<float> interleaved)
     {

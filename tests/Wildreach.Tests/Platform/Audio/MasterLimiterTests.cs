@@ -51,7 +51,7 @@ public class MasterLimiterTests
         int delay = limiter.Latency * 2;
         for (int i = delay; i < output.Length; i += 97)
             Assert.Equal(input[i - delay] * MasterLimiter.BusGain, output[i], 5);
-        Assert.Equal(1f, limiter.Reduction);
+        Assert.Equal(1f, limiter.CurrentGain);
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public class MasterLimiterTests
         for (int at = 0; at < mix.Length; at += 2)
         {
             limiter.Process(mix.AsSpan(at, 2));
-            gains.Add(limiter.Reduction);
+            gains.Add(limiter.CurrentGain);
         }
         float biggestStep = 0f;
         for (int i = 1; i < gains.Count; i++) biggestStep = MathF.Max(biggestStep, MathF.Abs(gains[i] - gains[i - 1]));
@@ -81,7 +81,7 @@ public class MasterLimiterTests
         // then quiet again: the gain climbs back over a fraction of a second
         var quiet = new float[Rate * 2];
         limiter.Process(quiet);
-        Assert.True(limiter.Reduction > 0.99f);
+        Assert.True(limiter.CurrentGain > 0.99f);
     }
 
     [Fact]
@@ -93,6 +93,6 @@ public class MasterLimiterTests
         mix[1] = float.PositiveInfinity;
         limiter.Process(mix);
         Assert.All(mix, s => Assert.Equal(0f, s));
-        Assert.Equal(1f, limiter.Reduction);
+        Assert.Equal(1f, limiter.CurrentGain);
     }
 }
