@@ -12,7 +12,7 @@ public class WindowSoundTests : IDisposable
     private readonly string _dir = Directory.CreateTempSubdirectory("wildreach-sound-").FullName;
 
     [PulseCaptureFact]
-    public void FightWithManyCreatures_NeverComesNearClipping_AndNeverFallsSilent()
+    public void FightWithManyCreatures_NeverComesNearClipping_AndTheWayInNeverFallsSilent()
     {
         var dump = Path.Combine(_dir, "dump.json");
         WavRecording wav;
@@ -54,10 +54,11 @@ public class WindowSoundTests : IDisposable
         Assert.True(peak > 0.1f, $"the fight was nearly silent (peak {peak:0.000})");
         Assert.True(peak <= MaxPeak, $"peak {peak:0.0000} ({WavRecording.Dbfs(peak):0.00} dBFS) passes -1 dBFS");
 
-        // From the menu through the loading and into the world the music carries on: no drop-out.
+        // From the menu through the loading and into the world the music carries on: no drop-out. (Later, an
+        // area border fades the ambience out through silence and in again, as it should.)
         double first = wav.FirstSound();
         Assert.True(first >= 0, "nothing was heard");
-        var gaps = wav.Silences(first + 1.5, 0.1);
+        var gaps = wav.Silences(first, first + 18, 0.1);
         Assert.True(gaps.Count == 0, "silence at " + string.Join(", ", gaps.Select(g => $"{g.Start:0.00} s for {g.Length * 1000:0} ms")));
     }
 

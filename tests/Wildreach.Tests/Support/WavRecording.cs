@@ -59,14 +59,15 @@ public sealed class WavRecording
         return -1;
     }
 
-    /// <summary>Stretches of at least <paramref name="minimum"/> seconds of digital near-silence (below -60 dBFS) after <paramref name="from"/>.</summary>
-    public List<(double Start, double Length)> Silences(double from, double minimum)
+    /// <summary>Stretches of at least <paramref name="minimum"/> seconds of near-silence (below -60 dBFS) between <paramref name="from"/> and <paramref name="to"/>.</summary>
+    public List<(double Start, double Length)> Silences(double from, double to, double minimum)
     {
         var found = new List<(double, double)>();
         double start = -1;
         foreach (var (t, rms) in Windows())
         {
             if (t < from) continue;
+            if (t > to) break;
             if (rms <= 0.001) { if (start < 0) start = t; continue; }
             if (start >= 0 && t - start >= minimum) found.Add((start, t - start));
             start = -1;
