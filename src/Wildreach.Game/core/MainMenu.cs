@@ -14,6 +14,12 @@ public sealed class MainMenu : Behaviour
 {
     public const string PrivacyPolicyAddress = "https://wildreach.example/privacy";
 
+    /// <summary>The share of its level the menu track sinks to while the world loads; the scene change fades out the rest.</summary>
+    public const float LoadingMusicLevel = 0.4f;
+
+    /// <summary>Seconds the menu track takes to sink to that level.</summary>
+    public const float LoadingFadeSeconds = 2f;
+
     public GameObject continueButton = null!;
     public InputField field = null!;
     public Animator? nameAnim;
@@ -113,12 +119,6 @@ public sealed class MainMenu : Behaviour
         _loadingStarted = true;
         StartCoroutine(LoadYourAsyncScene());
     }
-
-    /// <summary>The share of its level the menu track sinks to while the world loads; the scene change fades out the rest.</summary>
-    public const float LoadingMusicLevel = 0.4f;
-
-    /// <summary>Seconds the menu track takes to sink to that level.</summary>
-    public const float LoadingFadeSeconds = 2f;
 
     private IEnumerator LoadYourAsyncScene()
     {
