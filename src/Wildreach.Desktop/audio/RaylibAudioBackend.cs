@@ -30,6 +30,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         InitAudioDevice();
         SetTraceLogLevel(TraceLogLevel.Warning);
         if (!IsAudioDeviceReady()) return false;
+        Limiter.Reset();
         AttachAudioMixedProcessor(LimitMix);
         return true;
     }

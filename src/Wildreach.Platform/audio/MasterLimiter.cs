@@ -32,7 +32,16 @@ public sealed class MasterLimiter
         _release = 1f - MathF.Exp(-1f / (0.15f * sampleRate));
         _delay = new float[_lookAhead * _channels];
         _needed = new float[_lookAhead];
+        Reset();
+    }
+
+    /// <summary>Forgets what it held, for a device opened afresh: its first frames are silence, not the last session's tail.</summary>
+    public void Reset()
+    {
+        Array.Clear(_delay);
         Array.Fill(_needed, 1f);
+        _head = 0;
+        _gain = 1f;
     }
 
     /// <summary>Frames of delay the look-ahead adds.</summary>

@@ -85,6 +85,20 @@ public class MasterLimiterTests
     }
 
     [Fact]
+    public void Reset_StartsAfreshInsteadOfPlayingTheLastSessionsTail()
+    {
+        var limiter = new MasterLimiter(2, Rate);
+        var loud = Crowd(24, 1.2f);
+        limiter.Process(loud);
+        Assert.True(limiter.CurrentGain < 1f);
+        limiter.Reset();
+        var quiet = new float[limiter.Latency * 4];
+        limiter.Process(quiet);
+        Assert.All(quiet, s => Assert.Equal(0f, s));
+        Assert.Equal(1f, limiter.CurrentGain);
+    }
+
+    [Fact]
     public void BrokenSamples_ComeOutSilent()
     {
         var limiter = new MasterLimiter(2, Rate);
