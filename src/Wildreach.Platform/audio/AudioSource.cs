@@ -79,7 +79,6 @@ public sealed class AudioSource : Behaviour
 
     protected override void OnEnable()
     {
-        FadingOut = false;
         Platform.Audio.Add(this);
         if (PlayOnAwake) Play();
     }

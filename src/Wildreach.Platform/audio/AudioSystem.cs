@@ -39,7 +39,9 @@ public sealed class AudioSystem
 
     internal void Add(AudioSource s)
     {
-        if (!_sources.Contains(s)) _sources.Add(s);
+        // one still fading out is listed already; switched on again, it simply carries on
+        if (s.FadingOut) s.FadingOut = false;
+        else _sources.Add(s);
         s.Fade = _entry;
         Place(s);
     }
