@@ -22,6 +22,12 @@ public sealed class MainMenu : Behaviour
 
     private static readonly WaitForSeconds FlashOn = new(0.14f), FlashOff = new(0.1f);
 
+    /// <summary>The share of its level the menu track sinks to while the world loads; the scene change fades out the rest.</summary>
+    public const float LoadingMusicLevel = 0.4f;
+
+    /// <summary>Seconds the menu track takes to sink to that level.</summary>
+    public const float LoadingFadeSeconds = 2f;
+
     public GameObject continueButton = null!;
     public InputField field = null!;
     public Animator? nameAnim;
@@ -158,8 +164,10 @@ public sealed class MainMenu : Behaviour
     private IEnumerator LoadYourAsyncScene()
     {
         var load = Platform.Scenes.LoadSceneAsync("World");
+        float full = sounder.Volume, floor = full * LoadingMusicLevel;
         while (!load.IsDone)
         {
+            sounder.Volume = MathF.Max(floor, sounder.Volume - full * (1f - LoadingMusicLevel) * Platform.Clock.DeltaTime / LoadingFadeSeconds);
             loadingSlider.Value = load.Progress;
             loadingText.Text = "Loading... " + (int)(load.Progress * 100f) + "%";
             yield return null;

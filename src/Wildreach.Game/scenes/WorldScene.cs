@@ -30,7 +30,7 @@ public static class WorldScene
         yield return 0.94f;
 
         var start = World.WorldMap.StartPoint;
-        var hero = WorldHero.BuildHero(scene, start with { Y = data.Map.Height(start.X, start.Z) }, sounds);
+        var hero = WorldHero.BuildHero(scene, start with { Y = data.Map.Height(start.X, start.Z) }, sounds, WorldHero.GroundOf(data.Map));
         var (rig, _) = WorldHero.BuildCamera(scene, hero);
 
         var controller = scene.CreateObject("GameController");

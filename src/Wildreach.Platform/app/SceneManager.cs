@@ -68,7 +68,11 @@ public sealed class SceneManager
         if (next == null) return;
         _pendingSwitch = null;
         if (_loading?.Scene == next) _loading = null;
-        Active?.Unload();
+        if (Active != null)
+        {
+            _platform.Audio.HandOver(Active);
+            Active.Unload();
+        }
         Active = next;
         next.GoLive();
         SceneActivated?.Invoke(next);

@@ -5,9 +5,11 @@ namespace Wildreach.Tests.Support;
 /// <summary>Runs the built game as a player's shell would, optionally in a window on a virtual screen.</summary>
 public static class GameProcess
 {
-    public static (int ExitCode, string Output) Run(IEnumerable<string> args, bool window, int timeoutSeconds = 120, string? dll = null)
+    public static (int ExitCode, string Output) Run(IEnumerable<string> args, bool window, int timeoutSeconds = 120, string? dll = null,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var info = Info(args, window, dll);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         using var p = Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
@@ -60,7 +62,8 @@ public static class GameProcess
     /// In a window, from a fresh save in <paramref name="dir"/>: accepts the notice, starts a new game under
     /// <paramref name="heroName"/>, waits for the world, then plays <paramref name="then"/> (script lines).
     /// </summary>
-    public static (int ExitCode, string Output) NewGameInWindow(string dir, string heroName, int seed, string then, int timeoutSeconds = 120)
+    public static (int ExitCode, string Output) NewGameInWindow(string dir, string heroName, int seed, string then, int timeoutSeconds = 120,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var script = Path.Combine(dir, "play.txt");
         File.WriteAllText(script, $"""
@@ -72,6 +75,6 @@ public static class GameProcess
 
             """ + then);
         return Run(["--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--save", Path.Combine(dir, "save.db"), "--script", script],
-            window: true, timeoutSeconds);
+            window: true, timeoutSeconds, environment: environment);
     }
 }
