@@ -5,13 +5,31 @@ namespace Wildreach.Tests.Support;
 /// <summary>Runs the built game as a player's shell would, optionally in a window on a virtual screen.</summary>
 public static class GameProcess
 {
-    public static (int ExitCode, string Output) Run(IEnumerable<string> args, bool window, int timeoutSeconds = 120)
+    public static (int ExitCode, string Output) Run(IEnumerable<string> args, bool window, int timeoutSeconds = 120) =>
+        Start(args, window, null, timeoutSeconds);
+
+    /// <summary>
+    /// In a window, with <paramref name="driver"/> (shell lines, e.g. xdotool) running beside the game on the same
+    /// virtual screen, as a player's hand on the mouse; the exit code is the game's.
+    /// </summary>
+    public static (int ExitCode, string Output) RunWithDriver(IEnumerable<string> args, string driver, int timeoutSeconds = 120) =>
+        Start(args, true, driver, timeoutSeconds);
+
+    private static (int ExitCode, string Output) Start(IEnumerable<string> args, bool window, string? driver, int timeoutSeconds)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "wildreach.dll");
         var info = new ProcessStartInfo(window ? "xvfb-run" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (window)
         {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) info.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24" }) info.ArgumentList.Add(a);
+            if (driver != null)
+            {
+                // The game's arguments reach it untouched as the shell's own ("$0" "$@").
+                info.ArgumentList.Add("sh");
+                info.ArgumentList.Add("-c");
+                info.ArgumentList.Add("dotnet \"$0\" \"$@\" & game=$!\n" + driver + "\nwait $game");
+            }
+            else info.ArgumentList.Add("dotnet");
         }
         info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
