@@ -98,7 +98,7 @@ public static class HuntBench
         return Middle + new Vector3(MathF.Cos(angle) * r, 0f, MathF.Sin(angle) * r);
     }
 
-    private static DeathManager Build(Scene s, CreatureTemplates templates)
+    internal static DeathManager Build(Scene s, CreatureTemplates templates)
     {
         WorldLayers.Configure(PhysicsWorld.Of(s).Matrix);
         s.AddSystem(NavigationGrid.Bake(new NavBakeSettings { Width = 256, Depth = 256, CellSize = 1f }, static (_, _) => 0f));
@@ -120,6 +120,10 @@ public static class HuntBench
             worldCanvas = Wildreach.Game.Scenes.Ui.UiKit.Canvas(s, WorldCanvas.Name),
         });
         var deaths = controller.AddComponent(new DeathManager { factions = templates.Catalog.FactionNames });
+        // The death manager pays kills through the hub, as in the game.
+        controller.AddComponent<Wildreach.Platform.Audio.AudioSource>();
+        controller.AddComponent(new Wildreach.Game.Core.NotificationManager { levelPanel = s.CreateObject("LevelPanel"), questPanel = s.CreateObject("QuestPanel") });
+        controller.AddComponent(new Wildreach.Game.Core.UpgradeManager { allStats = StatFile.Load().ToAllStats() });
         s.CreateObject("Home").AddComponent(new EnemySpawner { radius = 40, pathPos = Middle }).Transform.Position = Middle;
         return deaths;
     }
