@@ -80,6 +80,25 @@ public class CatalogueScreenTests
     }
 
     [Fact]
+    public void StatButtons_FollowTheGems_ExactlyThePriceIsEnough()
+    {
+        using var run = WorldRun.With(gem: 19);
+        var vitality = run.Find<StatManager>().statUpgrades[0];
+        Assert.Equal("20", vitality.priceText.Text);
+        Assert.False(vitality.upgradeButton.Interactable);
+
+        run.Find<UpgradeManager>().RemoveGem(-1);
+        Assert.True(vitality.upgradeButton.Interactable);
+        run.Find<UpgradeManager>().OpenTab(0);
+        run.Frames();
+        run.Click(StatRows + "Stat0/Upgrade");
+        Assert.Equal(1, run.Store.GetInt("Stat0"));
+        Assert.Equal(0, run.Store.GetInt("Gem"));
+        Assert.Equal("40", vitality.priceText.Text);
+        Assert.False(vitality.upgradeButton.Interactable);
+    }
+
+    [Fact]
     public void Locks_FollowTheShownLevel_AndOpenOnLevelUp()
     {
         using var run = WorldRun.With();
