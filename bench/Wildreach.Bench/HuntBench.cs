@@ -148,7 +148,7 @@ public static class HuntBench
         return middle + new Vector3(MathF.Cos(angle) * r, 0f, MathF.Sin(angle) * r);
     }
 
-    private static DeathManager Build(Scene s, CreatureTemplates templates, float field)
+    internal static DeathManager Build(Scene s, CreatureTemplates templates, float field = FieldSize)
     {
         WorldLayers.Configure(PhysicsWorld.Of(s).Matrix);
         s.AddSystem(NavigationGrid.Bake(new NavBakeSettings { Width = field, Depth = field, CellSize = 1f }, static (_, _) => 0f));

@@ -6,9 +6,18 @@ namespace Wildreach.Tests.Support;
 public static class GameProcess
 {
     public static (int ExitCode, string Output) Run(IEnumerable<string> args, bool window, int timeoutSeconds = 120, string? dll = null,
-        IReadOnlyDictionary<string, string>? environment = null)
+        IReadOnlyDictionary<string, string>? environment = null) =>
+        Start(Info(args, window, dll), environment, timeoutSeconds);
+
+    /// <summary>
+    /// In a window, with <paramref name="driver"/> (shell lines, e.g. xdotool) running beside the game on the same
+    /// virtual screen, as a player's hand on the mouse; the exit code is the game's.
+    /// </summary>
+    public static (int ExitCode, string Output) RunWithDriver(IEnumerable<string> args, string driver, int timeoutSeconds = 120) =>
+        Start(Info(args, window: true, driver: driver), null, timeoutSeconds);
+
+    private static (int ExitCode, string Output) Start(ProcessStartInfo info, IReadOnlyDictionary<string, string>? environment, int timeoutSeconds)
     {
-        var info = Info(args, window, dll);
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         using var p = Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
         var stdout = p.StandardOutput.ReadToEndAsync();
@@ -29,12 +38,20 @@ public static class GameProcess
         return Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
     }
 
-    private static ProcessStartInfo Info(IEnumerable<string> args, bool window, string? dll = null)
+    private static ProcessStartInfo Info(IEnumerable<string> args, bool window, string? dll = null, string? driver = null)
     {
         var info = new ProcessStartInfo(window ? "xvfb-run" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (window)
         {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) info.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24" }) info.ArgumentList.Add(a);
+            if (driver != null)
+            {
+                // The game's arguments reach it untouched as the shell's own ("$0" "$@").
+                info.ArgumentList.Add("sh");
+                info.ArgumentList.Add("-c");
+                info.ArgumentList.Add("dotnet \"$0\" \"$@\" & game=$!\n" + driver + "\nwait $game");
+            }
+            else info.ArgumentList.Add("dotnet");
         }
         info.ArgumentList.Add(dll ?? Path.Combine(AppContext.BaseDirectory, "wildreach.dll"));
         foreach (var a in args) info.ArgumentList.Add(a);
