@@ -51,7 +51,7 @@ public sealed class WindowHost : IScreenshotTaker
         audio.Initialize();
         var renderer = new WorldRenderer();
         renderer.Initialize();
-        var painter = new UiPainter(key => renderer.TryGetTexture(key, out var t) ? t : null);
+        var painter = new UiPainter(key => renderer.TryGetTexture(key, out var t) ? t : null, _platform.Log.Warn);
         int appliedFps = -1;
         bool firstFrame = true;
         float quitShotAt = _script == null && _exitScreenshot != null ? 2f : float.MaxValue;

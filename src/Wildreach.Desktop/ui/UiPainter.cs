@@ -13,7 +13,7 @@ namespace Wildreach.Desktop.Ui;
 /// </summary>
 public sealed unsafe class UiPainter : IDisposable
 {
-    private readonly FontSet _fonts = new();
+    private readonly FontSet _fonts;
     private readonly TextLayout _layout = new();
     private readonly IconPainter _icons = new();
     private readonly Func<string, Texture2D?> _textures;
@@ -32,13 +32,20 @@ public sealed unsafe class UiPainter : IDisposable
         }
         """);
 
-    public UiPainter(Func<string, Texture2D?> textures) => _textures = textures;
+    public UiPainter(Func<string, Texture2D?> textures, Action<string> warn)
+    {
+        _textures = textures;
+        _fonts = new FontSet(warn);
+    }
 
     public void Paint(UiSystem ui, float time)
     {
         _time = time;
-        _fonts.ReloadIfWanted();
         var list = ui.DrawList;
+        // Every glyph of this frame is in the atlas before anything is drawn, so a text never shows a stand-in on its first frame.
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Label shown && shown.GameObject.ActiveInHierarchy) _fonts.Want(shown.Text);
+        _fonts.ReloadIfWanted();
         float scale = ui.Scale;
         for (int i = 0; i < list.Count; i++)
         {
@@ -116,7 +123,6 @@ public sealed unsafe class UiPainter : IDisposable
         if (color.A == 0 && focused?.TextComponent != label) return;
         var font = _fonts.For(label.Bold);
         float size = MathF.Max(6, label.FontSize * scale);
-        _fonts.Want(label.Text);
         bool editing = focused != null && focused.TextComponent == label;
         var (lines, utf8) = _layout.Lines(label, label.Text, font, size, editing ? 0 : px.Width, label.Wrap, label.Bold);
         float lineHeight = size * 1.18f;
