@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Wildreach.Desktop;
 
-/// <summary>The command line: --save PATH, --seed N, --headless, --script FILE, --screenshot FILE, --help.</summary>
+/// <summary>The command line: --save PATH, --seed N, --headless, --script FILE, --screenshot FILE, --size WxH, --fullscreen, --help.</summary>
 public sealed class LaunchOptions
 {
     public const string Usage = """
@@ -12,6 +12,8 @@ public sealed class LaunchOptions
           --headless         run without a window or sound (game time advances 1/60 s per frame, as fast as it can)
           --script FILE      play an automation script (see README); the game quits after its last line
           --screenshot FILE  write a PNG of the screen when the game quits (after 2 s when no script is given)
+          --size WxH         open the window W by H pixels (default 1280x720; never larger than the screen)
+          --fullscreen       start in full screen (F11 switches back to the window)
           --help             show this text
         """;
 
@@ -21,6 +23,10 @@ public sealed class LaunchOptions
     public string? ScriptPath { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public bool Help { get; private set; }
+    public (int Width, int Height) WindowSize { get; private set; } = (1280, 720);
+    public bool Fullscreen { get; private set; }
+
+    public const int MinWidth = 640, MinHeight = 360, MaxSide = 16384;
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the player.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -47,11 +53,24 @@ public sealed class LaunchOptions
                 case "--headless": o.Headless = true; break;
                 case "--script": o.ScriptPath = NonEmpty(a, Value()); break;
                 case "--screenshot": o.ScreenshotPath = NonEmpty(a, Value()); break;
+                case "--size": o.WindowSize = Size(Value()); break;
+                case "--fullscreen": o.Fullscreen = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"unknown option '{a}'.");
             }
         }
         return o;
+    }
+
+    private static (int, int) Size(string s)
+    {
+        var parts = s.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w >= MinWidth && h >= MinHeight && w <= MaxSide && h <= MaxSide)
+            return (w, h);
+        throw new ArgumentException($"--size needs WIDTHxHEIGHT in pixels, at least {MinWidth}x{MinHeight} (e.g. 1920x1080), not '{s}'.");
     }
 
     private static string NonEmpty(string option, string value) =>

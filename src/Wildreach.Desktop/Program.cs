@@ -75,6 +75,6 @@ public static class Program
             if (runner?.Failure != null) Console.Error.WriteLine("wildreach: script stopped at " + runner.Failure);
             return code;
         }
-        return new WindowHost(platform, runner, options.ScreenshotPath).Run();
+        return new WindowHost(platform, runner, options.ScreenshotPath, options.WindowSize, options.Fullscreen).Run();
     }
 }

@@ -11,8 +11,9 @@ using static Raylib_cs.Raylib;
 namespace Wildreach.Desktop.Host;
 
 /// <summary>
-/// The game in a resizable 1280×720 window titled "Wildreach" at the game's frame rate:
-/// input, the frame, the world, the screen UI and sound; F11 toggles full screen.
+/// The game in a resizable window titled "Wildreach" (1280×720 unless asked otherwise, never larger
+/// than its screen) at the game's frame rate: input, the frame, the world, the screen UI and sound;
+/// F11 toggles full screen.
 /// </summary>
 public sealed class WindowHost : IScreenshotTaker
 {
@@ -20,10 +21,14 @@ public sealed class WindowHost : IScreenshotTaker
     private readonly ScriptRunner? _script;
     private readonly string? _exitScreenshot;
     private readonly GameLoop _loop;
+    private readonly (int Width, int Height) _size;
+    private readonly bool _fullscreen;
     private string? _pendingShot;
 
-    public WindowHost(PlatformContext platform, ScriptRunner? script, string? exitScreenshot)
+    public WindowHost(PlatformContext platform, ScriptRunner? script, string? exitScreenshot, (int Width, int Height) size, bool fullscreen)
     {
+        _size = size;
+        _fullscreen = fullscreen;
         _platform = platform;
         _script = script;
         _exitScreenshot = exitScreenshot == null ? null : Path.GetFullPath(exitScreenshot);
@@ -34,15 +39,7 @@ public sealed class WindowHost : IScreenshotTaker
 
     public int Run()
     {
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(1280, 720, "Wildreach");
-        if (!IsWindowReady())
-        {
-            Console.Error.WriteLine("wildreach: could not open a window (is a display available? try --headless).");
-            return 1;
-        }
-        SetWindowMinSize(640, 360);
+        if (!OpenWindow()) return 1;
         SetExitKey(KeyboardKey.Null);
         _platform.Services.Set<IScreenshotTaker>(this);
         _platform.Input.ClipboardReader = () => GetClipboardText_() ?? "";
@@ -95,6 +92,39 @@ public sealed class WindowHost : IScreenshotTaker
         }
         if (_script?.Failure != null) Console.Error.WriteLine("wildreach: script stopped at " + _script.Failure);
         return _platform.App.ExitCode;
+    }
+
+    /// <summary>
+    /// Opens the window hidden, fits it to the screen it is on, then shows it, so it never
+    /// appears larger than the screen, not even for one frame.
+    /// </summary>
+    private bool OpenWindow()
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        InitWindow(_size.Width, _size.Height, "Wildreach");
+        if (!IsWindowReady())
+        {
+            Console.Error.WriteLine("wildreach: could not open a window (is a display available? try --headless).");
+            return false;
+        }
+        int monitor = GetCurrentMonitor();
+        int screenW = GetMonitorWidth(monitor), screenH = GetMonitorHeight(monitor);
+        var (w, h) = WindowFit.Fit(_size.Width, _size.Height, screenW, screenH);
+        if ((w, h) != _size)
+        {
+            _platform.Log.Info($"the window is {w}x{h}, to fit the {screenW}x{screenH} screen");
+            SetWindowSize(w, h);
+        }
+        if (screenW > 0 && screenH > 0)
+        {
+            var origin = GetMonitorPosition(monitor);
+            SetWindowPosition((int)origin.X + (screenW - w) / 2, (int)origin.Y + (screenH - h) / 2);
+        }
+        SetWindowMinSize(Math.Min(LaunchOptions.MinWidth, w), Math.Min(LaunchOptions.MinHeight, h));
+        ClearWindowState(ConfigFlags.HiddenWindow);
+        if (_fullscreen) ToggleBorderlessWindowed();
+        return true;
     }
 
     private void Capture(string path)

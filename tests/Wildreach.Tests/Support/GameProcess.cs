@@ -5,13 +5,13 @@ namespace Wildreach.Tests.Support;
 /// <summary>Runs the built game as a player's shell would, optionally in a window on a virtual screen.</summary>
 public static class GameProcess
 {
-    public static (int ExitCode, string Output) Run(IEnumerable<string> args, bool window, int timeoutSeconds = 120)
+    public static (int ExitCode, string Output) Run(IEnumerable<string> args, bool window, int timeoutSeconds = 120, string screen = "1280x720")
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "wildreach.dll");
         var info = new ProcessStartInfo(window ? "xvfb-run" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (window)
         {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) info.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-s", $"-screen 0 {screen}x24", "dotnet" }) info.ArgumentList.Add(a);
         }
         info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
