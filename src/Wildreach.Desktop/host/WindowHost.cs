@@ -6,6 +6,7 @@ using Wildreach.Desktop.Render;
 using Wildreach.Desktop.Ui;
 using Wildreach.Platform;
 using Wildreach.Platform.App;
+using Wildreach.Platform.Input;
 using static Raylib_cs.Raylib;
 
 namespace Wildreach.Desktop.Host;
@@ -49,6 +50,7 @@ public sealed class WindowHost : IScreenshotTaker
         var renderer = new WorldRenderer();
         renderer.Initialize();
         var painter = new UiPainter(key => renderer.TryGetTexture(key, out var t) ? t : null, _platform.Log.Warn);
+        var overlay = new FrameOverlay();
         int appliedFps = -1;
         bool firstFrame = true;
         float quitShotAt = _script == null && _exitScreenshot != null ? 2f : float.MaxValue;
@@ -62,6 +64,7 @@ public sealed class WindowHost : IScreenshotTaker
                 _platform.Ui.ScreenSize = screen;
                 input.Poll(_platform.Input, _platform.Ui.Scale);
                 _script?.BeforeFrame();
+                if (_platform.Input.GetKeyDown(Key.F3)) overlay.Visible = !overlay.Visible;
                 if (_platform.Clock.Time >= quitShotAt) _platform.App.Quit(0);
                 bool quitting = _platform.App.QuitRequested;
                 if (!quitting) _loop.RunFrame(firstFrame ? 0f : GetFrameTime());
@@ -74,6 +77,8 @@ public sealed class WindowHost : IScreenshotTaker
                 if (scene != null) renderer.RenderWorld(scene, (int)screen.X, (int)screen.Y);
                 _platform.Ui.Layout();
                 painter.Paint(_platform.Ui, _platform.Clock.Time);
+                overlay.Record(GetFrameTime(), renderer.Stats, scene);
+                overlay.Draw(painter.Fonts.Regular, _platform.Ui.Scale);
                 if (_pendingShot != null || (quitting && _exitScreenshot != null)) Capture(_pendingShot ?? _exitScreenshot!);
                 _pendingShot = null;
                 EndDrawing();
@@ -85,6 +90,7 @@ public sealed class WindowHost : IScreenshotTaker
         }
         finally
         {
+            overlay.Dispose();
             painter.Dispose();
             renderer.Shutdown();
             audio.Shutdown();

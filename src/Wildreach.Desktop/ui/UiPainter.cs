@@ -38,6 +38,8 @@ public sealed unsafe class UiPainter : IDisposable
         _fonts = new FontSet(warn);
     }
 
+    public FontSet Fonts => _fonts;
+
     public void Paint(UiSystem ui, float time)
     {
         _time = time;
