@@ -83,7 +83,27 @@ public sealed unsafe class UiPainter : IDisposable
             if (img.Shape == ImageShape.Circle) DrawRing(Center(px), MathF.Min(px.Width, px.Height) / 2 - img.OutlineWidth * scale, MathF.Min(px.Width, px.Height) / 2, 0, 360, 48, oc);
             else DrawRectangleRoundedLinesEx(px, Roundness(img, px, scale), 8, img.OutlineWidth * scale, oc);
         }
-        if (img.Icon.Length > 0) _icons.Draw(img.Icon, px, ToColor(img.IconColor * img.InheritedTint), _time);
+        if (img.Icon.Length > 0) DrawIcon(img, px);
+    }
+
+    private void DrawIcon(Image img, Rectangle px)
+    {
+        var color = ToColor(img.IconColor * img.InheritedTint);
+        if (img.IconRotation == 0f)
+        {
+            _icons.Draw(img.Icon, px, color, _time);
+            return;
+        }
+        // Turn the drawing about the rectangle's centre; y points down the screen, so a positive angle turns clockwise.
+        var c = Center(px);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(c.X, c.Y, 0);
+        Rlgl.Rotatef(img.IconRotation, 0, 0, 1);
+        Rlgl.Translatef(-c.X, -c.Y, 0);
+        _icons.Draw(img.Icon, px, color, _time);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
     }
 
     private static void FillShape(Image img, Rectangle px, float scale, Color color)
@@ -147,11 +167,21 @@ public sealed unsafe class UiPainter : IDisposable
             };
             if (editing && w > px.Width - 4) x = px.X + px.Width - 4 - w;
             var pos = new Vector2(MathF.Round(x), MathF.Round(y + i * lineHeight + (lineHeight - size) / 2));
+            if (label.Outline) DrawOutline(font, utf8[i], pos, size, color.A);
             if (label.Shadow) DrawTextEx(font, (sbyte*)utf8[i], pos + new Vector2(0, MathF.Max(1, size / 16)), size, TextLayout.Spacing(size), new Color(0, 0, 0, (int)(color.A * 0.55f)));
             DrawTextEx(font, (sbyte*)utf8[i], pos, size, TextLayout.Spacing(size), color);
             if (editing && i == 0) DrawCaret(focused!, font, size, pos, px, w);
         }
         if (editing) EndScissorMode();
+    }
+
+    private static readonly Vector2[] OutlineSteps = [new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1)];
+
+    private static void DrawOutline(Font font, IntPtr utf8, Vector2 pos, float size, byte alpha)
+    {
+        float w = MathF.Max(1f, MathF.Round(size / 14f));
+        var rim = new Color(10, 14, 22, (int)(alpha * 0.8f));
+        foreach (var step in OutlineSteps) DrawTextEx(font, (sbyte*)utf8, pos + step * w, size, TextLayout.Spacing(size), rim);
     }
 
     private void DrawCaret(InputField field, Font font, float size, Vector2 pos, Rectangle px, float width)
