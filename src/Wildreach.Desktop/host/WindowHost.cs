@@ -68,6 +68,10 @@ public sealed class WindowHost : IScreenshotTaker
                 if (_platform.Clock.Time >= quitShotAt) _platform.App.Quit(0);
                 bool quitting = _platform.App.QuitRequested;
                 if (!quitting) _loop.RunFrame(firstFrame ? 0f : GetFrameTime());
+                // A scene that went live at the end of that frame has not run: its camera, poses and
+                // texts still hold their build-time values. Its first frame runs now, taking no time,
+                // so the first picture of it is already right.
+                if (!quitting && _platform.Scenes.Active is { FramesRun: 0 }) _loop.RunFrame(0f);
                 audio.Sync(_platform.Audio);
 
                 var scene = _platform.Scenes.Active;
@@ -82,8 +86,7 @@ public sealed class WindowHost : IScreenshotTaker
                 if (_pendingShot != null || (quitting && _exitScreenshot != null)) Capture(_pendingShot ?? _exitScreenshot!);
                 _pendingShot = null;
                 EndDrawing();
-                // The menu's components start in the second frame; that is the first frame that shows the menu.
-                if (_platform.Clock.FrameCount == 2) ReportFirstMenuFrame();
+                if (firstFrame) ReportFirstMenuFrame();
                 firstFrame = false;
                 if (quitting) break;
             }
