@@ -58,6 +58,7 @@ internal sealed class HuntFixture
     public BaseCharacterController Hero { get; private set; } = null!;
     public Animator HeroAnimator { get; private set; } = null!;
     public GameObject Camera { get; private set; } = null!;
+    public NameplateStack Plates { get; private set; } = null!;
     public EnemySpawner Home { get; private set; } = null!;
 
     private void Build(Scene s)
@@ -94,6 +95,7 @@ internal sealed class HuntFixture
         controller.AddComponent<NotificationManager>();
         Hub = new UpgradeManager { allStats = StatFile.Load().ToAllStats() };
         var canvas = UiKit.Canvas(s, WorldCanvas.Name);
+        Plates = canvas.AddComponent<NameplateStack>();
         Pools = controller.AddComponent(new PoolManager
         {
             companions = [.. Templates.Companions],
