@@ -17,7 +17,11 @@ public sealed class MinimapHeading : Behaviour
         arrow.IconRotation = HeadingDegrees(player.Transform.Forward.X, player.Transform.Forward.Z);
     }
 
-    /// <summary>Degrees clockwise from the map's up for a heading along (x, z) on the ground.</summary>
-    public static float HeadingDegrees(float x, float z) =>
-        x == 0f && z == 0f ? 0f : MathF.Atan2(-x, z) * 180f / MathF.PI;
+    /// <summary>Degrees clockwise from the map's up, in (-180, 180], for a heading along (x, z) on the ground.</summary>
+    public static float HeadingDegrees(float x, float z)
+    {
+        if (x == 0f && z == 0f) return 0f;
+        float degrees = MathF.Atan2(-x, z) * 180f / MathF.PI;
+        return degrees <= -180f ? degrees + 360f : degrees;
+    }
 }
