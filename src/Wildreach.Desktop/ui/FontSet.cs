@@ -30,6 +30,11 @@ public sealed unsafe class FontSet : IDisposable
     ];
 
     private readonly HashSet<int> _codepoints = new();
+
+    // Codepoints some text has shown; only these are worth a system font or a box when the font
+    // lacks them. The rest of the starting ranges (unassigned gaps among them) are just left out.
+    private readonly HashSet<int> _fromText = new();
+    private readonly HashSet<int> _leftOut = new();
     private readonly string? _regularPath, _boldPath;
     private readonly Action<string> _warn;
     private FontCoverage? _coverage;
@@ -59,8 +64,9 @@ public sealed unsafe class FontSet : IDisposable
         foreach (var r in text.EnumerateRunes())
         {
             int c = r.Value;
-            if (c < 0x20 || _codepoints.Contains(c)) continue;
+            if (c < 0x20 || _fromText.Contains(c) || (_codepoints.Contains(c) && !_leftOut.Contains(c))) continue;
             if (_codepoints.Count > 4000) return;
+            _fromText.Add(c);
             _codepoints.Add(c);
             _reloadWanted = true;
         }
@@ -88,7 +94,13 @@ public sealed unsafe class FontSet : IDisposable
         var f = LoadFontEx(path, AtlasSize, cps, cps.Length);
         if (!IsFontValid(f)) return GetFontDefault();
         var have = Drawable(f);
-        var missing = cps.Where(c => !have.Contains(c)).ToList();
+        var missing = new List<int>();
+        foreach (int c in cps)
+        {
+            if (have.Contains(c)) continue;
+            if (_fromText.Contains(c)) missing.Add(c);
+            else _leftOut.Add(c);
+        }
         if (missing.Count > 0) f = WithFallbacks(f, missing);
         SetTextureFilter(f.Texture, TextureFilter.Bilinear);
         return f;
