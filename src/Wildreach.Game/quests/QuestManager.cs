@@ -118,7 +118,7 @@ public sealed partial class QuestManager : Behaviour, IHubPart
             if (!Usable(i))
             {
                 activeQuests[i] = nextQuest;
-                activeProgress[i] = 0;
+                store.SetInt("QuestProgress" + Digit(i), activeProgress[i] = 0);
                 store.SetInt("Quest" + Digit(i), nextQuest);
                 store.SetInt("NextQuest", nextQuest = Math.Min(nextQuest + 1, MaxQuest));
             }
