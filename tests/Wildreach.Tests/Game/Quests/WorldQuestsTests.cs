@@ -1,0 +1,37 @@
+using Wildreach.Game.Core;
+using Wildreach.Game.Quests;
+using Wildreach.Game.Rewards;
+using Wildreach.Game.Skills;
+using Wildreach.Tests.Support;
+
+namespace Wildreach.Tests.Game.Quests;
+
+/// <summary>The real world scene: quests and the wheel are hub parts after the catalogues, on screen from the first frame, and in the dump.</summary>
+public class WorldQuestsTests
+{
+    [Fact]
+    public void NewGame_ShowsTheTracker_RegistersQuestsThenWheel_AndDumpsBoth()
+    {
+        using var run = new GameRun();
+        run.StartNewGame("Quester");
+        var hub = run.Find<UpgradeManager>();
+        var parts = hub.Parts.ToList();
+        int pack = parts.IndexOf(hub.RequirePart<PackManager>()), quests = parts.IndexOf(hub.RequirePart<QuestManager>()), wheel = parts.IndexOf(hub.RequirePart<RouletteManager>());
+        Assert.True(pack < quests && quests < wheel, $"parts in order {string.Join(", ", parts.Select(p => p.GetType().Name))}");
+        Assert.Equal("Hunt Rabbit (0/2)", run.Widget("Hud/QuestTracker/Target").RequireComponent<Wildreach.Platform.Ui.Label>().Text);
+
+        // The death manager's credit for a kill reaches the quest through the hub.
+        hub.CreditKill("Rabbit");
+        run.Click("Hud/QuestTracker");
+        Assert.True(run.IsShown("Upgrades/Holder/Window/Pages/Quests/Quest0"));
+
+        var dump = run.Platform.Dump.Build();
+        var slot0 = dump["quests"]!["slots"]![0]!;
+        Assert.Equal((0, "Rabbit", 2, 1), ((int)slot0["number"]!, (string)slot0["kind"]!, (int)slot0["target"]!, (int)slot0["progress"]!));
+        Assert.Equal((25, 13, 20), ((int)slot0["reward"]!["exp"]!, (int)slot0["reward"]!["gold"]!, (int)slot0["reward"]!["gem"]!));
+        Assert.Equal(0, (int)dump["quests"]!["trackedSlot"]!);
+        var wheelDump = dump["roulette"]!;
+        Assert.Equal((1, 50, false), ((int)wheelDump["multiplier"]!, (int)wheelDump["stake"]!, (bool)wheelDump["spinning"]!));
+        Assert.Null(wheelDump["lastPrize"]);
+    }
+}
