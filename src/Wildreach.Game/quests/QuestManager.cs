@@ -54,7 +54,7 @@ public sealed partial class QuestManager : Behaviour, IHubPart
         upgradeManager = hub;
         notificationManager = GameObject.RequireComponent<NotificationManager>();
         LoadSlots();
-        trackOn = Platform.Settings.GetInt("ShowTrack") == 1;
+        trackOn = Saved("ShowTrack", 1) == 1;
         trackToggle.IsOn = trackOn;
         questTracker.SetActive(trackOn);
         for (int i = 0; i < Slots; i++)
@@ -95,20 +95,20 @@ public sealed partial class QuestManager : Behaviour, IHubPart
     }
 
     /// <summary>
-    /// Reads the slots, mending what a damaged save holds: a tracked slot outside 0–2 follows slot 0; a slot
+    /// Reads the slots (a save without them holds a new game's), mending what a damaged save holds: a tracked slot outside 0–2 follows slot 0; a slot
     /// whose number is negative, too large or already held by an earlier slot takes the next quest; the next
     /// number is kept above every slot; progress stays within its quest. Whatever was mended is stored back.
     /// </summary>
     private void LoadSlots()
     {
         var store = Platform.Settings;
-        nextQuest = store.GetInt("NextQuest");
+        nextQuest = Saved("NextQuest", Slots);
         activeTrack = store.GetInt("ActiveTrack");
         if ((uint)activeTrack >= Slots) store.SetInt("ActiveTrack", activeTrack = 0);
         int highest = Slots - 1;
         for (int i = 0; i < Slots; i++)
         {
-            activeQuests[i] = store.GetInt("Quest" + Digit(i));
+            activeQuests[i] = Saved("Quest" + Digit(i), i);
             activeProgress[i] = store.GetInt("QuestProgress" + Digit(i));
             if (Usable(i)) highest = Math.Max(highest, activeQuests[i]);
         }
@@ -127,6 +127,9 @@ public sealed partial class QuestManager : Behaviour, IHubPart
             if (progress != activeProgress[i]) store.SetInt("QuestProgress" + Digit(i), activeProgress[i] = progress);
         }
     }
+
+    /// <summary>A stored value, or a new game's when the save has none (one written before quests were kept).</summary>
+    private int Saved(string key, int newGame) => Platform.Settings.HasKey(key) ? Platform.Settings.GetInt(key) : newGame;
 
     private bool Usable(int slot)
     {

@@ -38,11 +38,11 @@ public class WindowWheelTests : IDisposable
         Assert.True(File.Exists(ready), "the world never came up: " + (game.HasExited ? await output : ""));
         await Task.Delay(300);
 
-        // Each press is held a few frames, so the click counts whether or not the window sees instant clicks.
+        // Each press is held several frames, so the click counts whether or not the window sees instant clicks, even on a busy machine.
         async Task Press(Vector2 at)
         {
             screen.XDo("mousemove", Num(at.X), Num(at.Y), "mousedown", "1");
-            await Task.Delay(60);
+            await Task.Delay(150);
             screen.XDo("mouseup", "1");
         }
         await Press(wheelButton);
@@ -51,7 +51,7 @@ public class WindowWheelTests : IDisposable
         for (int i = 0; i < 3; i++)
         {
             await Press(spin);
-            await Task.Delay(40);
+            await Task.Delay(100);
         }
 
         using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(120));

@@ -139,7 +139,7 @@ public static class WheelPanel
     /// <summary>The pop-up over the wheel that shows what the spin paid.</summary>
     private static void Prize(GameObject window, RouletteManager wheel)
     {
-        var pop = Panel(window, "PrizeHolder", r => r.At(V(0, 0.5f), V(40 + (WheelSize + 20) / 2 - 160, 14), V(320, 170), V(0, 0.5f)), UiPalette.Panel, 22).GameObject;
+        var pop = Panel(window, "PrizeHolder", r => r.At(V(0, 0.5f), V(40 + (WheelSize + 20) / 2 - 160, 14), V(320, 170), V(0, 0.5f)), UiPalette.Panel.WithAlpha(0.97f), 22).GameObject;
         var img = pop.RequireComponent<Image>();
         img.OutlineWidth = 3f;
         img.OutlineColor = UiPalette.Gold;
@@ -147,7 +147,7 @@ public static class WheelPanel
         Text(pop, "Title", "YOU WIN!", r => r.At(V(0.5f, 0), V(0, 14), V(300, 44), V(0.5f, 0)), 34, bold: true, color: UiPalette.Accent, shadow: true);
         wheel.prizeGoldIcon = Node(pop, "GoldIcon", r => r.At(V(0.5f, 0), V(-70, 80), V(56, 56), V(0.5f, 0))).AddComponent(ScreenKit.CurrencyIcon(Skills.Currency.Gold)).GameObject;
         wheel.prizeGemIcon = Node(pop, "GemIcon", r => r.At(V(0.5f, 0), V(-70, 80), V(56, 56), V(0.5f, 0))).AddComponent(ScreenKit.CurrencyIcon(Skills.Currency.Gems)).GameObject;
-        wheel.prizeText = Text(pop, "Amount", "0", r => r.At(V(0.5f, 0), V(30, 76), V(160, 64), V(0.5f, 0)), 46, TextAlign.Left, bold: true);
+        wheel.prizeText = Text(pop, "Amount", "0", r => r.At(V(0.5f, 0), V(-28, 76), V(170, 64), V(0, 0)), 46, TextAlign.Left, bold: true);
         pop.SetActive(false);
         wheel.prizeHolder = pop;
     }

@@ -138,6 +138,15 @@ public class QuestTests
         Assert.Equal(0, f.Store.GetInt("ShowTrack"));
     }
 
+    [Fact]
+    public void SaveWithoutQuestKeys_ReadsANewGamesQuests_AndWritesNothing()
+    {
+        var f = new RewardsFixture(newGame: false);
+        Assert.Equal([0, 1, 2], f.Quests.activeQuests);
+        Assert.Equal((3, 0, true), (f.Quests.nextQuest, f.Quests.activeTrack, f.Quests.questTracker.ActiveSelf));
+        Assert.False(f.Store.HasKey("Quest1") || f.Store.HasKey("NextQuest") || f.Store.HasKey("ShowTrack"));
+    }
+
     public static TheoryData<string, int[], int[], int, int, int[], int[], int, int> DamagedSaves => new()
     {
         // case, stored slots, stored progress, next, track: read slots, read progress, next, track

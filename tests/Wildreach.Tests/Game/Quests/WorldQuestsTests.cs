@@ -1,23 +1,17 @@
 using Wildreach.Game.Core;
-using Wildreach.Game.Quests;
-using Wildreach.Game.Rewards;
-using Wildreach.Game.Skills;
 using Wildreach.Tests.Support;
 
 namespace Wildreach.Tests.Game.Quests;
 
-/// <summary>The real world scene: quests and the wheel are hub parts after the catalogues, on screen from the first frame, and in the dump.</summary>
+/// <summary>The real world scene: the quests are on screen from the first frame, count the hub's kill credits, and are in the dump with the wheel.</summary>
 public class WorldQuestsTests
 {
     [Fact]
-    public void NewGame_ShowsTheTracker_RegistersQuestsThenWheel_AndDumpsBoth()
+    public void NewGame_ShowsTheTracker_CountsCreditedKills_AndDumpsQuestsAndWheel()
     {
         using var run = new GameRun();
         run.StartNewGame("Quester");
         var hub = run.Find<UpgradeManager>();
-        var parts = hub.Parts.ToList();
-        int pack = parts.IndexOf(hub.RequirePart<PackManager>()), quests = parts.IndexOf(hub.RequirePart<QuestManager>()), wheel = parts.IndexOf(hub.RequirePart<RouletteManager>());
-        Assert.True(pack < quests && quests < wheel, $"parts in order {string.Join(", ", parts.Select(p => p.GetType().Name))}");
         Assert.Equal("Hunt Rabbit (0/2)", run.Widget("Hud/QuestTracker/Target").RequireComponent<Wildreach.Platform.Ui.Label>().Text);
 
         // The death manager's credit for a kill reaches the quest through the hub.

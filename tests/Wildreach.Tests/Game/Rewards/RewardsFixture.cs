@@ -22,10 +22,12 @@ internal sealed class RewardsFixture
 {
     public const float Frame = 1f / 60f;
 
-    public RewardsFixture(Action<MemorySettingsStore>? save = null, Action<QuestManager, RouletteManager>? tune = null, int seed = 5)
+    /// <param name="newGame">False starts from a save that holds only the hero's name, as one written before quests were kept.</param>
+    public RewardsFixture(Action<MemorySettingsStore>? save = null, Action<QuestManager, RouletteManager>? tune = null, int seed = 5, bool newGame = true)
     {
         Store = new MemorySettingsStore();
-        NewGameSchema.Write(Store, "Ann");
+        if (newGame) NewGameSchema.Write(Store, "Ann");
+        else Store.SetString("Name", "Ann");
         save?.Invoke(Store);
         Sounds = new GameSounds(TestSounds.Bank);
         Platform = new PlatformContext(Store, seed);
