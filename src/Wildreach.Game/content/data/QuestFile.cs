@@ -21,12 +21,21 @@ public sealed class QuestFile : IContentFile
 
     public void Check(ContentRules rules)
     {
-        rules.Require(quests is { Length: > 0 }, "quests", "must list at least one quest kind");
+        // Each rule reports and carries on when the check collects every problem, so nothing below may lean on a broken one.
+        if (quests is not { Length: > 0 })
+        {
+            rules.Require(false, "quests", "must list at least one quest kind");
+            return;
+        }
         for (int i = 0; i < quests.Length; i++)
         {
             var q = quests[i];
-            rules.Require(q != null, $"quests[{i}]", "must be an object");
-            string entry = ContentRules.EntryName("quests", i, q!.questName);
+            if (q == null)
+            {
+                rules.Require(false, $"quests[{i}]", "must be an object");
+                continue;
+            }
+            string entry = ContentRules.EntryName("quests", i, q.questName);
             rules.Name(q.progressName, entry, "progressName");
             rules.Name(q.questName, entry, "questName");
             rules.Require(IconBook.Has(q.image ?? ""), entry, $"image \"{q.image}\" is not an icon the game draws");
@@ -38,9 +47,10 @@ public sealed class QuestFile : IContentFile
     {
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var k in creatures.kinds)
-            if (!k.companion) names.Add(DeathManager.ObjectName(k.name));
-        for (int i = 0; i < quests.Length; i++)
-            rules.Require(names.Contains(quests[i].progressName), ContentRules.EntryName("quests", i, quests[i].questName),
-                $"progressName \"{quests[i].progressName}\" is no wild creature's name (one of {string.Join(", ", names)})");
+            if (k is { companion: false, name: not null }) names.Add(DeathManager.ObjectName(k.name));
+        for (int i = 0; i < (quests?.Length ?? 0); i++)
+            if (quests![i] != null)
+                rules.Require(names.Contains(quests[i].progressName), ContentRules.EntryName("quests", i, quests[i].questName),
+                    $"progressName \"{quests[i].progressName}\" is no wild creature's name (one of {string.Join(", ", names)})");
     }
 }

@@ -16,7 +16,7 @@ public sealed class RouletteFile : IContentFile
     {
         rules.Require(factors is { Length: RouletteSectors.Count }, "factors", $"must list exactly {RouletteSectors.Count} prize factors (got {factors?.Length ?? 0})");
         // A prize is the factor times at most ten stakes; above zero so every sector pays something.
-        for (int i = 0; i < factors!.Length; i++)
-            rules.Above(factors[i], 0f, MaxFactor, $"factors[{i}]", "a prize factor");
+        for (int i = 0; i < (factors?.Length ?? 0); i++)
+            rules.Above(factors![i], 0f, MaxFactor, $"factors[{i}]", "a prize factor");
     }
 }
