@@ -36,6 +36,8 @@ public sealed partial class RouletteManager : Behaviour, IHubPart
     public UpgradeManager upgradeManager = null!;
     /// <summary>The currency choice; held still, with the multiplier buttons, while the wheel turns.</summary>
     public Toggle goldToggle = null!, gemToggle = null!;
+    /// <summary>Looks disabled while a spin may not start.</summary>
+    public Button spinButton = null!;
 
     private bool _isStarted;
     private readonly List<float> _sectorsAngles = new(RouletteSectors.Count);
@@ -110,6 +112,7 @@ public sealed partial class RouletteManager : Behaviour, IHubPart
         upgradeManager.PlaySound(spinSound);
         _currentLerpRotationTime = 0f;
         canClick = false;
+        spinButton.Interactable = false;
         _sectorsAngles.Clear();
         for (int i = 0; i < RouletteSectors.Count; i++) _sectorsAngles.Add(RouletteSectors.StopAngle(i));
         float picked = _sectorsAngles[Platform.Random.Range(0, _sectorsAngles.Count)];
@@ -156,7 +159,11 @@ public sealed partial class RouletteManager : Behaviour, IHubPart
 
     public void DisablePrizeHolder() => prizeHolder.SetActive(false);
 
-    public void SetCanClick() => canClick = true;
+    public void SetCanClick()
+    {
+        canClick = true;
+        spinButton.Interactable = true;
+    }
 
     private void RefreshIfShowing()
     {

@@ -17,7 +17,7 @@ public static class WorldRewards
     {
         var quests = controller.AddComponent(new QuestManager { quests = QuestFile.Load().quests });
         QuestPage.Build(pages.Quests, hub, quests);
-        QuestPage.BuildTracker(hud, hub, quests);
+        QuestTracker.Build(hud, hub, quests);
 
         var wheel = controller.AddComponent(new RouletteManager { firstValues = [.. RouletteFile.Load().factors], spinSound = sounds.Spin, prizeSound = sounds.Prize });
         WheelPanel.Build(controller.Scene, wheel, hud);

@@ -9,10 +9,7 @@ using static Wildreach.Game.Scenes.Ui.UiKit;
 
 namespace Wildreach.Game.Scenes.Ui;
 
-/// <summary>
-/// The quests tab: three quest cards side by side (click one to track it), and the switch that shows the
-/// tracker on the game screen; plus the tracker itself, under the experience bar, which opens this tab.
-/// </summary>
+/// <summary>The quests tab: three quest cards side by side (click one to track it), and the switch that shows the tracker on the game screen.</summary>
 public static class QuestPage
 {
     private const float CardWidth = 360, CardHeight = 430, CardGap = 20;
@@ -25,21 +22,6 @@ public static class QuestPage
         for (int i = 0; i < QuestManager.Slots; i++) quests.questHuds[i] = Card(page, i, quests);
         quests.trackToggle = Switch(page, "ShowTracker", "Show the tracker on the game screen",
             r => r.At(V(0.5f, 1), V(0, -4), V(CardWidth * 3 + CardGap * 2, 52), V(0.5f, 1)), quests.ShowHideTracker);
-    }
-
-    /// <summary>The tracker: the followed quest's icon, title and task, under the hero's card and health bar; a click opens the quests tab.</summary>
-    public static void BuildTracker(GameObject hud, UpgradeManager hub, QuestManager quests)
-    {
-        var tracker = Button(hud, "QuestTracker", "", r => r.At(V(0, 0), V(16, 142), V(380, 68)), () => hub.OpenTab(UpgradeScreen.QuestsTab), UiPalette.Panel);
-        var back = tracker.GameObject.RequireComponent<Image>();
-        back.CornerRadius = 18f;
-        back.OutlineColor = UiPalette.Accent.WithAlpha(0.5f);
-        var disc = Node(tracker.GameObject, "IconBack", r => r.At(V(0, 0.5f), V(10, 0), V(50, 50), V(0, 0.5f)));
-        disc.AddComponent(new Image { Shape = ImageShape.Circle, Color = UiPalette.PanelLight });
-        quests.trackerIcon = Node(disc, "Icon", r => r.Fill(5)).AddComponent(new Image { Color = Rgba.Clear });
-        quests.trackerTitle = Text(tracker.GameObject, "Title", "", r => r.At(V(0, 0), V(72, 8), V(296, 28)), 20, TextAlign.Left, UiPalette.Accent, bold: true);
-        quests.trackerTarget = Text(tracker.GameObject, "Target", "", r => r.At(V(0, 0), V(72, 36), V(296, 24)), 18, TextAlign.Left);
-        quests.questTracker = tracker.GameObject;
     }
 
     private static QuestHud Card(GameObject page, int slot, QuestManager quests)

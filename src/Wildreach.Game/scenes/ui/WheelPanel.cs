@@ -112,6 +112,7 @@ public static class WheelPanel
 
         var spin = Button(column, "Spin", "SPIN", r => r.At(V(0, 0), V(0, 316), V(360, 88)), wheel.SpinButton, UiPalette.Accent, 38);
         spin.GameObject.RequireComponent<Image>().CornerRadius = 22f;
+        wheel.spinButton = spin;
         Text(column, "Rule", "Yellow sectors pay gold, blue ones gems, whatever the stake.", r => r.At(V(0, 0), V(0, 420), V(360, 56)), 17, TextAlign.Left, UiPalette.TextDim)
             .Wrap = true;
     }

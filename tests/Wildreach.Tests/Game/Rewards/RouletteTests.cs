@@ -90,9 +90,11 @@ public class RouletteTests
         var f = Open(gold: 1000);
         var spin = f.Widget(Controls + "Spin");
         f.Platform.Ui.Click(spin);
-        f.Platform.Ui.Click(spin);
+        // The button looks disabled at once and drops further clicks; the handler itself refuses a second start too.
+        Assert.False(f.Platform.Ui.Click(spin));
+        f.Wheel.SpinButton();
         f.Run(0.5f);
-        f.Click(Controls + "Spin");
+        f.Wheel.SpinButton();
         Assert.Equal(950, f.Hub.gold);
         Assert.True(f.Wheel.IsSpinning);
 
@@ -101,10 +103,11 @@ public class RouletteTests
         int paid = f.Hub.gold;
         Assert.True(f.Wheel.prizeHolder.ActiveSelf);
         f.Run(RearmSeconds - 0.1f);
-        f.Click(Controls + "Spin");
+        f.Wheel.SpinButton();
         Assert.Equal(paid, f.Hub.gold);
+        Assert.False(f.Wheel.spinButton.Interactable);
         f.Run(0.15f);
-        f.Click(Controls + "Spin");
+        Assert.True(f.Click(Controls + "Spin"));
         Assert.Equal(paid - 50, f.Hub.gold);
         Assert.True(f.Wheel.IsSpinning);
     }
