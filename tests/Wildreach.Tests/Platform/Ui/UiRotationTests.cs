@@ -112,4 +112,22 @@ public class UiRotationTests
         loop.RunFrame(1 / 60f);
         Assert.Equal(2, w.Clicks);
     }
+
+    [Fact]
+    public void SliderOnATurnedParent_TakesItsValueFromWhereItIsDrawn()
+    {
+        var w = new Wheel();
+        var o = w.Platform.Scenes.Active!.CreateObject("Bar", w.Disc.GameObject);
+        o.AddComponent<UiRect>().At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 20));
+        o.AddComponent(new Image { RaycastTarget = true, Shape = ImageShape.Rectangle });
+        var slider = o.AddComponent(new Slider());
+        // Turned a quarter counter-clockwise, the bar runs from the bottom (its left end) to the top.
+        w.Disc.Rotation = 90f;
+        var loop = new GameLoop(w.Platform);
+        w.Platform.Input.SetPointer(Centre + new Vector2(0, -50), true);
+        loop.RunFrame(1 / 60f);
+        w.Platform.Input.SetPointer(Centre + new Vector2(0, -50), false);
+        loop.RunFrame(1 / 60f);
+        Assert.Equal(0.75f, slider.Value, 3);
+    }
 }
