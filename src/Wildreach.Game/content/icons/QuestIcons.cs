@@ -16,8 +16,9 @@ public static class QuestIcons
             .Line(0.05f, Glyphs.Leather, 0.28f, 0.44f, 0.34f, 0.18f)
             .Line(0.06f, Glyphs.Leather, 0.58f, 0.86f, 0.64f, 0.56f, 0.78f, 0.34f).Line(0.05f, Glyphs.Leather, 0.64f, 0.56f, 0.82f, 0.5f)
             .Line(0.05f, Glyphs.Leather, 0.72f, 0.44f, 0.66f, 0.18f);
-        yield return new IconRecipe("quest-tail").Polygon(Rust, 0.2f, 0.8f, 0.36f, 0.56f, 0.56f, 0.3f, 0.78f, 0.16f, 0.7f, 0.4f, 0.46f, 0.7f)
-            .Polygon(Glyphs.Bone, 0.78f, 0.16f, 0.84f, 0.22f, 0.76f, 0.36f, 0.7f, 0.26f);
+        // A bushy tail sweeping up to a pale tip: discs swelling along the curve.
+        yield return new IconRecipe("quest-tail").Circle(0.24f, 0.8f, 0.07f, Rust).Circle(0.33f, 0.68f, 0.1f, Rust).Circle(0.45f, 0.55f, 0.13f, Rust)
+            .Circle(0.58f, 0.42f, 0.13f, Rust).Circle(0.68f, 0.3f, 0.11f, Rust).Circle(0.75f, 0.21f, 0.09f, Glyphs.Bone);
         yield return new IconRecipe("quest-fang").Fang(Glyphs.Bone);
         yield return new IconRecipe("quest-tusks").Polygon(Glyphs.Leather, Shapes.Ellipse(0.5f, 0.46f, 0.26f, 0.22f))
             .Circle(0.42f, 0.6f, 0.05f, Glyphs.Dark).Circle(0.58f, 0.6f, 0.05f, Glyphs.Dark)
