@@ -31,6 +31,7 @@ public sealed partial class QuestManager
         trackerIcon.Icon = kind.image;
         trackerTitle.Text = kind.questName;
         trackerTarget.Text = TaskText(activeTrack);
+        trackerProgress.Value = Share(activeTrack);
     }
 
     /// <summary>Makes the tracker follow slot <paramref name="i"/>; the panels call it when clicked.</summary>
@@ -59,8 +60,10 @@ public sealed partial class QuestManager
     {
         var hud = questHuds[i];
         hud.target.Text = TaskText(i);
-        hud.progress.Value = (float)activeProgress[i] / TermsOf(activeQuests[i]).Asked;
+        hud.progress.Value = Share(i);
     }
+
+    private float Share(int slot) => (float)activeProgress[slot] / TermsOf(activeQuests[slot]).Asked;
 
     private static string Plain(int v) => v.ToString(CultureInfo.InvariantCulture);
 }

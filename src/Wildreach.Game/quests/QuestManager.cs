@@ -29,6 +29,8 @@ public sealed partial class QuestManager : Behaviour, IHubPart
     public GameObject questTracker = null!;
     public Image trackerIcon = null!;
     public Label trackerTitle = null!, trackerTarget = null!;
+    /// <summary>The followed quest's kills counted, as a bar.</summary>
+    public Slider trackerProgress = null!;
     public Toggle trackToggle = null!;
     public Quests[] quests = [];
     public int expPerLevel = 25;

@@ -14,7 +14,7 @@ public static class QuestTracker
     /// <summary>A click on the tracker opens the quests tab.</summary>
     public static void Build(GameObject hud, UpgradeManager hub, QuestManager quests)
     {
-        var tracker = Button(hud, "QuestTracker", "", r => r.At(V(0, 0), V(16, 142), V(380, 68)), () => hub.OpenTab(UpgradeScreen.QuestsTab), UiPalette.Panel);
+        var tracker = Button(hud, "QuestTracker", "", r => r.At(V(0, 0), V(16, 142), V(380, 78)), () => hub.OpenTab(UpgradeScreen.QuestsTab), UiPalette.Panel);
         var back = tracker.GameObject.RequireComponent<Image>();
         back.CornerRadius = 18f;
         back.OutlineColor = UiPalette.Accent.WithAlpha(0.5f);
@@ -23,6 +23,7 @@ public static class QuestTracker
         quests.trackerIcon = Node(disc, "Icon", r => r.Fill(5)).AddComponent(new Image { Color = Rgba.Clear });
         quests.trackerTitle = Text(tracker.GameObject, "Title", "", r => r.At(V(0, 0), V(72, 8), V(296, 28)), 20, TextAlign.Left, UiPalette.Accent, bold: true);
         quests.trackerTarget = Text(tracker.GameObject, "Target", "", r => r.At(V(0, 0), V(72, 36), V(296, 24)), 18, TextAlign.Left);
+        quests.trackerProgress = Bar(tracker.GameObject, "Progress", r => r.At(V(0, 0), V(72, 64), V(292, 6)), UiPalette.Experience);
         quests.questTracker = tracker.GameObject;
     }
 }

@@ -50,6 +50,7 @@ public class QuestTests
 
         f.Hub.CreditKill("Rabbit");
         Assert.Equal("Hunt Rabbit (1/2)", f.Text("Hud/QuestTracker/Target"));
+        Assert.Equal((0.5f, 0.5f), (f.Quests.trackerProgress.Value, f.Quests.questHuds[0].progress.Value));
         Assert.Equal(1, f.Store.GetInt("QuestProgress0"));
         Assert.Equal(0, f.Hub.gold);
 
