@@ -13,6 +13,7 @@ public static class WildreachGame
         platform.Scenes.Register(WorldScene.Name, scene => WorldScene.Build(scene, sounds));
         Core.GameDump.Register(platform);
         Rewards.RewardsDump.Register(platform);
+        Scenes.Ui.GamepadLayout.Apply(platform.Input.Gamepad);
         platform.Scenes.LoadScene(StartScene.Name);
     }
 }

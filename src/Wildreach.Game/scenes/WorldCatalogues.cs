@@ -30,6 +30,8 @@ public static class WorldCatalogues
         var pack = controller.AddComponent(new PackManager { Catalogue = Catalogue<PackManager.PackUpgrade>.FromContent(CatalogueFamily.Pack) });
         CataloguePage.Build(sub[SkillsPage.Pack], "Companion pack", pack);
 
+        CatalogueChecks.SummonCooldownStaysPositive(hub.allStats[(int)UpgradeManager.Stats.PackCooldown].startingValue, stats.Catalogue, passives.Catalogue, pack.Catalogue);
+
         MapPage.Build(pages.Map, hub, hero);
         SettingsPage.Build(pages.Settings, hub, rig, hud);
 
@@ -43,6 +45,7 @@ public static class WorldCatalogues
     private static void EmptyPage(GameObject page, string heading)
     {
         UiKit.Text(page, "Heading", heading, r => r.At(UiKit.V(0, 0), UiKit.V(4, 8), UiKit.V(336, 40)), 26, Platform.Ui.TextAlign.Left, bold: true);
-        ScreenKit.ScrollList(page, "List", r => r.At(UiKit.V(0, 0), UiKit.V(0, 60), UiKit.V(340, 500)), 0);
+        var (view, _) = ScreenKit.ScrollList(page, "List", r => r.At(UiKit.V(0, 0), UiKit.V(0, 60), UiKit.V(340, 500)), 0);
+        UiKit.Text(view.GameObject, "Empty", "None learned yet", r => r.Fill(20), 20, color: Content.UiPalette.TextDim);
     }
 }

@@ -40,6 +40,8 @@ internal sealed class RewardsFixture
             Hub = new UpgradeManager { openSound = Sounds.Open, closeSound = Sounds.Close, tabSound = Sounds.Tab };
             var hud = GameHud.Build(s, Hub, notices);
             var pages = UpgradeScreen.Build(s, Hub, hud);
+            // The map page needs the world; its camera stands in, as the screen switches it with the map tab.
+            Hub.mapCamera = s.CreateObject("MapCamera");
             WorldRewards.Build(controller, Hub, hud, pages, Sounds);
             Quests = controller.RequireComponent<QuestManager>();
             Wheel = controller.RequireComponent<RouletteManager>();
