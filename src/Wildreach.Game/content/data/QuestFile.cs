@@ -51,6 +51,6 @@ public sealed class QuestFile : IContentFile
         for (int i = 0; i < (quests?.Length ?? 0); i++)
             if (quests![i] != null)
                 rules.Require(names.Contains(quests[i].progressName), ContentRules.EntryName("quests", i, quests[i].questName),
-                    $"progressName \"{quests[i].progressName}\" is no wild creature's name (one of {string.Join(", ", names)})");
+                    $"progressName \"{quests[i].progressName}\" is not the name of a wild creature");
     }
 }

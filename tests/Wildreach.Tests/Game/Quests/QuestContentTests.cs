@@ -43,7 +43,7 @@ public class QuestContentTests
         var creatures = ContentLoader.Load<CreatureFile>(CreatureFile.FileName);
         var check = () => file.CheckCreatures(new ContentRules(QuestFile.FileName), creatures);
         if (ok) check();
-        else Assert.Contains($"progressName \"{name}\" is no wild creature's name", Assert.Throws<ContentError>(check).Rule);
+        else Assert.Contains($"progressName \"{name}\" is not the name of a wild creature", Assert.Throws<ContentError>(check).Rule);
     }
 
     [Theory]
