@@ -58,15 +58,30 @@ public sealed unsafe class UiPainter : IDisposable
             var g = list[i];
             if (!g.GameObject.ActiveInHierarchy) continue;
             if (g.Clip != _clip) SetClip(g.Clip);
-            var r = g.Rect.Rect;
+            var rect = g.Rect;
+            var r = rect.Rect;
             var px = new Rectangle(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale);
+            bool turned = !rect.ToCanvas.IsIdentity;
+            if (turned) BeginTurn(rect.ToCanvas, scale);
             switch (g)
             {
                 case Image img: DrawImage(img, px, scale); break;
                 case Label label: DrawLabel(label, px, scale, ui.Focused); break;
             }
+            if (turned) Rlgl.PopMatrix();
         }
         SetClip(null);
+    }
+
+    /// <summary>
+    /// Draws what follows in a turned widget's own frame: rlgl transforms every vertex of shapes, icons and
+    /// text alike, so each is drawn as if unturned. The frame's turn is in canvas units; the move scales to pixels.
+    /// </summary>
+    private static void BeginTurn(Matrix3x2 toCanvas, float scale)
+    {
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(toCanvas.M31 * scale, toCanvas.M32 * scale, 0);
+        Rlgl.Rotatef(MathF.Atan2(toCanvas.M12, toCanvas.M11) * (180f / MathF.PI), 0, 0, 1);
     }
 
     /// <summary>Scrolling lists clip what they hold to their viewport.</summary>
