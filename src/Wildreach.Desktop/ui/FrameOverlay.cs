@@ -54,7 +54,8 @@ public sealed unsafe class FrameOverlay : IDisposable
     {
         if (!Visible || _text == IntPtr.Zero) return;
         float size = MathF.Round(15 * MathF.Max(scale, 0.75f));
-        var at = new Vector2(16 * scale, 150 * scale);
+        // Left, under the player card and the quest tracker.
+        var at = new Vector2(16 * scale, 250 * scale);
         var box = MeasureTextEx(font, (sbyte*)_text, size, 1);
         DrawRectangleRounded(new Rectangle(at.X - 8, at.Y - 6, box.X + 16, box.Y + 12), 0.15f, 6, new Color(12, 16, 24, 200));
         DrawTextEx(font, (sbyte*)_text, at, size, 1, new Color(235, 240, 245, 255));

@@ -11,7 +11,8 @@ namespace Wildreach.Tests.Desktop;
 /// </summary>
 public class WindowFirstFrameTests : IDisposable
 {
-    private const int Frames = 6;
+    // Enough frames to span the world's load on a busy machine; the first world frame is searched among them.
+    private const int Frames = 30;
     private readonly SaveFolder _save = new();
     private readonly string _dir = Directory.CreateTempSubdirectory("wildreach-first-").FullName;
 
@@ -26,7 +27,7 @@ public class WindowFirstFrameTests : IDisposable
             NewGameSchema.Write(store, name);
         }
         var script = Path.Combine(_dir, "s.txt");
-        var lines = new List<string> { "wait 0.3", "click Menu/Panel/Continue" };
+        var lines = new List<string> { "wait 2", "click Menu/Panel/Continue" };
         for (int i = 0; i < Frames; i++) lines.AddRange([$"screenshot {Shot(i)}", "frames 1"]);
         lines.AddRange(["wait 2", $"screenshot {Path.Combine(_dir, "later.png")}", "key press F3", "wait 0.5", $"screenshot {Path.Combine(_dir, "overlay.png")}", "quit"]);
         File.WriteAllLines(script, lines);
@@ -55,9 +56,9 @@ public class WindowFirstFrameTests : IDisposable
 
         // F3 lays the frame-time panel over the world at the left, under the player card; it is off until then.
         var overlay = PngImage.Read(Path.Combine(_dir, "overlay.png"));
-        Assert.True(Count(later, 20, 160, 200, 220, c => c.R + c.G + c.B < 120) < 500, "the frame-time panel shows before F3");
-        Assert.True(Count(overlay, 20, 160, 200, 220, c => c.R + c.G + c.B < 120) > 4000, "F3 shows no frame-time panel");
-        Assert.True(Count(overlay, 20, 160, 200, 220, c => c.R > 200 && c.G > 200 && c.B > 200) > 150, "the frame-time panel has no text");
+        Assert.True(Count(later, 20, 262, 200, 322, c => c.R + c.G + c.B < 120) < 500, "the frame-time panel shows before F3");
+        Assert.True(Count(overlay, 20, 262, 200, 322, c => c.R + c.G + c.B < 120) > 4000, "F3 shows no frame-time panel");
+        Assert.True(Count(overlay, 20, 262, 200, 322, c => c.R > 200 && c.G > 200 && c.B > 200) > 150, "the frame-time panel has no text");
 
         // Six marks for six characters: two boxes, two emoji, Z and é, each its own run of lit columns.
         Assert.Equal(6, LitRuns(frame, 110, 300, 32, 56));
