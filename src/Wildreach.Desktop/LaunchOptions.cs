@@ -1,8 +1,9 @@
 using System.Globalization;
+using Wildreach.Platform.Ads;
 
 namespace Wildreach.Desktop;
 
-/// <summary>The command line: --save PATH, --seed N, --headless, --script FILE, --screenshot FILE, --check-content [DIR], --help.</summary>
+/// <summary>The command line: --save PATH, --seed N, --headless, --script FILE, --screenshot FILE, --ads SETTINGS, --check-content [DIR], --help.</summary>
 public sealed class LaunchOptions
 {
     public const string Usage = """
@@ -12,6 +13,8 @@ public sealed class LaunchOptions
           --headless         run without a window or sound (game time advances 1/60 s per frame, as fast as it can)
           --script FILE      play an automation script (see README); the game quits after its last line
           --screenshot FILE  write a PNG of the screen when the game quits (after 2 s when no script is given)
+          --ads SETTINGS     how the local advert service behaves, e.g. fill=0.8,fail=load (fail: none, init, load, show, never;
+                             also delay=SCALE, interstitial=SECONDS, rewarded=SECONDS, close=SECONDS), or a file of such lines
           --check-content [DIR]  check the data files in DIR (default: the game's own) and exit: 0 when sound, 5 when broken
           --help             show this text
         """;
@@ -22,6 +25,9 @@ public sealed class LaunchOptions
     public string? ScriptPath { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public bool Help { get; private set; }
+
+    /// <summary>Set by --ads: the advert service's fill rate, failures, delays and lengths.</summary>
+    public AdvertOptions Adverts { get; private set; } = new();
 
     /// <summary>Set by --check-content: check this content folder and exit (empty: the shipped content).</summary>
     public string? CheckContentFolder { get; private set; }
@@ -49,6 +55,7 @@ public sealed class LaunchOptions
                     o.Seed = seed;
                     break;
                 case "--headless": o.Headless = true; break;
+                case "--ads": o.Adverts = AdvertOptions.FromSpecOrFile(NonEmpty(a, Value())); break;
                 case "--script": o.ScriptPath = NonEmpty(a, Value()); break;
                 case "--screenshot": o.ScreenshotPath = NonEmpty(a, Value()); break;
                 case "--check-content":

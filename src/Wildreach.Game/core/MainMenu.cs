@@ -17,7 +17,8 @@ namespace Wildreach.Game.Core;
 /// </summary>
 public sealed class MainMenu : Behaviour
 {
-    public const string PrivacyPolicyAddress = "https://wildreach.example/privacy";
+    /// <summary>The privacy policy, a page shipped with the game (the settings page opens the same one).</summary>
+    public const string PrivacyPolicyPage = "privacy.html";
     public const string NameNeededText = "Your hero needs a name.";
 
     private static readonly WaitForSeconds FlashOn = new(0.14f), FlashOff = new(0.1f);
@@ -79,7 +80,7 @@ public sealed class MainMenu : Behaviour
         privacyPanel.SetActive(false);
     }
 
-    public void PrivacyButton() => Platform.App.OpenAddress(PrivacyPolicyAddress);
+    public void PrivacyButton() => Platform.App.OpenShippedPage(PrivacyPolicyPage);
 
     public void Continue()
     {

@@ -28,6 +28,7 @@ public static class StartScene
         Text(canvas, "Subtitle", "Hunt. Grow. Roam the wild.", r => r.At(V(0.5f, 0.12f), V(0, 70), V(900, 40)), 28, color: UiPalette.Text.WithAlpha(0.85f), shadow: true);
 
         var menu = root.AddComponent<MainMenu>();
+        root.AddComponent(new Rewards.AdsMain { service = scene.Platform.Adverts });
         var panel = Panel(canvas, "Panel", r => r.At(V(0.5f, 0.62f), V(0, 0), V(420, 300)), UiPalette.Panel).GameObject;
         var cont = Button(panel, "Continue", "Continue", r => r.At(V(0.5f, 0f), V(0, 30), V(340, 64), V(0.5f, 0f)), menu.Continue, UiPalette.Accent);
         Button(panel, "NewGame", "New Game", r => r.At(V(0.5f, 0f), V(0, 116), V(340, 64), V(0.5f, 0f)), menu.NewGame);

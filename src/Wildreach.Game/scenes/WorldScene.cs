@@ -53,6 +53,7 @@ public static class WorldScene
         var creatures = WorldCreatures.Build(scene, data.Map, hero, Creatures.CreatureVoicing.From(sounds));
         WorldHunt.Build(scene, controller, hero, hub, hud, controls, creatures?.Companions ?? [], creatures?.Catalog.FactionNames ?? []);
         WorldCatalogues.Build(controller, hub, hud, hero, rig);
+        WorldRewards.Build(controller, hub, hud);
         controller.AddComponent(hub);
         SaveNoticeBanner.Build(scene, onMenu: false);
         yield return 1f;
