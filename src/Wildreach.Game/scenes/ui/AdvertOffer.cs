@@ -22,8 +22,8 @@ public static class AdvertOffer
             .AddComponent(new Image { Shape = ImageShape.Circle, Color = UiPalette.Gold, Icon = AdvertIcons.Offer, IconColor = Rgba.Black.WithAlpha(0.7f) });
         var caption = button.GameObject.Find("Text")!.GetComponent<Label>()!;
         caption.Text = "Free reward";
-        caption.FontSize = 21;
-        caption.GameObject.RequireComponent<UiRect>().At(V(0, 0.5f), V(62, 0), V(120, 40), V(0, 0.5f));
+        caption.FontSize = 18;
+        caption.GameObject.RequireComponent<UiRect>().At(V(0, 0.5f), V(62, 0), V(122, 40), V(0, 0.5f));
         caption.Align = TextAlign.Left;
 
         var canvas = Canvas(scene, CanvasName, sortOrder: 8);

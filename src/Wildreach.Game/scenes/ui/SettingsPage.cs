@@ -24,14 +24,14 @@ public static class SettingsPage
         var screen = Column(page, "Screen", "Screen", 0);
         settings.minimapToggle = Switch(screen, "Minimap", "Minimap", Row(64), settings.ShowHideMinimap);
         settings.shadowToggle = Switch(screen, "Shadows", "Sun shadows", Row(128), settings.ChangeShadow);
-        settings.brightSlider = Slider(screen, "Brightness", "Brightness", 200, SettingsManager.BrightMin, SettingsManager.BrightMax, settings.ChangeSun);
-        var zoom = Slider(screen, "Zoom", "Camera distance", 290, 0.5f, 2f, rig.ChangeZoom);
+        settings.brightSlider = Slider(screen, "Brightness", "Brightness", 200, SettingsManager.BrightMin, SettingsManager.BrightMax, settings.ChangeSun, Percent(1.5f));
+        var zoom = Slider(screen, "Zoom", "Camera distance", 290, 0.5f, 2f, rig.ChangeZoom, Percent(1f));
         zoom.SetValueWithoutNotify(1f);
         rig.zoomSlider = zoom;
         hud.AddComponent(new WheelZoom { zoomSlider = zoom, upgradeManager = hub });
 
         var sound = Column(page, "Sound", "Sound and camera", 1);
-        settings.soundSlider = Slider(sound, "Volume", "Volume", 64, 0f, 1f, settings.SetVolume);
+        settings.soundSlider = Slider(sound, "Volume", "Volume", 64, 0f, 1f, settings.SetVolume, Percent(1f));
         hub.ambianceToggle = Switch(sound, "Ambience", "Area music", Row(154), hub.ChangeAmbiance);
         hub.actionToggle = Switch(sound, "FightMusic", "Fight music", Row(218), hub.ChangeAction);
         Text(sound, "ShakeCaption", "Camera shake", r => r.At(V(0, 0), V(20, 290), V(Inner, 30)), 22, TextAlign.Left);
@@ -48,7 +48,7 @@ public static class SettingsPage
             t.OnValueChanged.AddListener(value => hub.ShakeToggled(index, value));
             hub.shakeToggles.Add(t);
         }
-        Text(sound, "Hint", "Esc opens this page; U or Tab open the upgrades.", r => r.At(V(0.5f, 1), V(0, -18), V(Inner, 26), V(0.5f, 1)), 16, color: UiPalette.TextDim);
+        Text(sound, "Hint", "Esc opens this page, U or Tab the upgrades.", r => r.At(V(0.5f, 1), V(0, -18), V(Inner, 26), V(0.5f, 1)), 15, color: UiPalette.TextDim);
 
         var game = Column(page, "Game", "Game", 2);
         settings.rate = Reward(game, "Rate", "Rate Wildreach", SettingsManager.RateReward, 64, settings.Rate);
@@ -72,16 +72,22 @@ public static class SettingsPage
 
     private static Action<UiRect> Row(float y, float height = 52) => r => r.At(V(0, 0), V(20, y), V(Inner, height));
 
-    private static Slider Slider(GameObject column, string name, string caption, float y, float min, float max, Action<float> onChange)
+    /// <summary>A slider under its caption, with its value shown on the caption's right as <paramref name="shown"/> writes it.</summary>
+    private static Slider Slider(GameObject column, string name, string caption, float y, float min, float max, Action<float> onChange, Func<float, string> shown)
     {
         Text(column, name + "Caption", caption, r => r.At(V(0, 0), V(20, y), V(Inner, 30)), 22, TextAlign.Left);
+        var value = Text(column, name + "Value", shown(min), r => r.At(V(0, 0), V(20, y), V(Inner, 30)), 20, TextAlign.Right, UiPalette.TextDim, bold: true);
         var s = Bar(column, name, r => r.At(V(0, 0), V(20, y + 40), V(Inner, 22)), UiPalette.Accent, interactable: true);
         s.MinValue = min;
         s.MaxValue = max;
         s.SetValueWithoutNotify(min);
         s.OnValueChanged.AddListener(onChange);
+        s.GameObject.AddComponent(new SliderReadout { slider = s, label = value, format = shown });
         return s;
     }
+
+    /// <summary>Shows a value as a whole percentage of <paramref name="full"/>.</summary>
+    private static Func<float, string> Percent(float full) => v => ((int)MathF.Round(v / full * 100f)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
 
     /// <summary>A button that pays gold once: its caption, and the reward with a coin on the right.</summary>
     private static GameObject Reward(GameObject column, string name, string caption, int gold, float y, Action onClick)
