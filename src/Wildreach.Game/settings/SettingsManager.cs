@@ -50,7 +50,12 @@ public sealed partial class SettingsManager : Behaviour, IHubPart
         // Each field is set before its widget: the widget's notification then finds nothing changed,
         // unless the save held a value the widget cannot show, which the handler then stores as shown.
         volume = store.GetFloat("Sound");
-        if (soundSlider != null) soundSlider.Value = volume;
+        if (soundSlider != null)
+        {
+            soundSlider.Value = volume;
+            // A saved value the slider cannot show (its notification stays silent when the knob does not move).
+            if (soundSlider.Value != volume) SetVolume(soundSlider.Value);
+        }
         // Also when the slider already showed this value: the first session after a new game plays at it.
         Platform.Audio.MasterVolume = Math.Clamp(float.IsFinite(volume) ? volume : 0f, 0f, 1f);
 
@@ -63,7 +68,11 @@ public sealed partial class SettingsManager : Behaviour, IHubPart
         bright = store.GetFloat("Bright");
         if (shadowToggle != null) shadowToggle.IsOn = shadowOn;
         if (sun != null) sun.Shadows = shadowOn ? ShadowMode.Soft : ShadowMode.None;
-        if (brightSlider != null) brightSlider.Value = bright;
+        if (brightSlider != null)
+        {
+            brightSlider.Value = bright;
+            if (brightSlider.Value != bright) ChangeSun(brightSlider.Value);
+        }
         if (sun != null) sun.Intensity = bright;
     }
 

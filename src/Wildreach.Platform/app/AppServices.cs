@@ -13,6 +13,9 @@ public sealed class AppServices
 
     public GameLog Log { get; }
 
+    /// <summary>What opens addresses (tests read back what was opened).</summary>
+    public IAddressOpener Opener => _opener;
+
     /// <summary>Frames per second the host aims for; 0 means as fast as it can.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
