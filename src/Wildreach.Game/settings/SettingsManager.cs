@@ -47,17 +47,17 @@ public sealed partial class SettingsManager : Behaviour, IHubPart
         if (minimapToggle != null) minimapToggle.IsOn = minimapOn;
         ShowMinimap(minimapOn);
 
-        // Each field is set before its widget: the widget's notification then finds nothing changed,
-        // unless the save held a value the widget cannot show, which the handler then stores as shown.
+        // Each field is set before its widget, so a toggle's notification finds nothing changed. A saved value a
+        // slider cannot show is played as the slider shows it; the save keeps it until the player moves the slider.
         volume = store.GetFloat("Sound");
         if (soundSlider != null)
         {
-            soundSlider.Value = volume;
-            // A saved value the slider cannot show (its notification stays silent when the knob does not move).
-            if (soundSlider.Value != volume) SetVolume(soundSlider.Value);
+            soundSlider.SetValueWithoutNotify(volume);
+            volume = soundSlider.Value;
         }
+        else volume = Math.Clamp(float.IsFinite(volume) ? volume : 0f, 0f, 1f);
         // Also when the slider already showed this value: the first session after a new game plays at it.
-        Platform.Audio.MasterVolume = Math.Clamp(float.IsFinite(volume) ? volume : 0f, 0f, 1f);
+        Platform.Audio.MasterVolume = volume;
 
         rated = store.GetInt("Rated") == 1;
         if (rated) rate?.SetActive(false);
@@ -70,8 +70,8 @@ public sealed partial class SettingsManager : Behaviour, IHubPart
         if (sun != null) sun.Shadows = shadowOn ? ShadowMode.Soft : ShadowMode.None;
         if (brightSlider != null)
         {
-            brightSlider.Value = bright;
-            if (brightSlider.Value != bright) ChangeSun(brightSlider.Value);
+            brightSlider.SetValueWithoutNotify(bright);
+            bright = brightSlider.Value;
         }
         if (sun != null) sun.Intensity = bright;
     }

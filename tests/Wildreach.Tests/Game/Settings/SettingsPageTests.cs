@@ -109,17 +109,21 @@ public class SettingsPageTests
     [InlineData(5f, 9f, 1f, SettingsManager.BrightMax)]
     [InlineData(-2f, -1f, 0f, SettingsManager.BrightMin)]
     [InlineData(float.NaN, float.NaN, 0f, SettingsManager.BrightMin)]
-    public void VolumeOrBrightnessOutsideTheirSliders_AreBroughtOntoThem_AndStoredSo(float sound, float bright, float volume, float shown)
+    public void VolumeOrBrightnessOutsideTheirSliders_ArePlayedAsTheSlidersShowThem(float sound, float bright, float volume, float shown)
     {
         using var run = World(new MemorySettingsStore(), s =>
         {
             s.SetFloat("Sound", sound);
             s.SetFloat("Bright", bright);
         });
-        Assert.Equal(volume, run.Platform.Audio.MasterVolume);
-        Assert.Equal(volume, run.Store.GetFloat("Sound"));
-        Assert.Equal(shown, run.Find<SunLight>().Intensity);
-        Assert.Equal(shown, run.Store.GetFloat("Bright"));
+        var settings = run.Find<SettingsManager>();
+        Assert.Equal((volume, volume), (run.Platform.Audio.MasterVolume, settings.soundSlider!.Value));
+        Assert.Equal((shown, shown), (run.Find<SunLight>().Intensity, settings.brightSlider!.Value));
+
+        // The first move of a slider stores what it shows.
+        settings.brightSlider.Value = 1.2f;
+        settings.soundSlider.Value = 0.4f;
+        Assert.Equal((1.2f, 0.4f), (run.Store.GetFloat("Bright"), run.Store.GetFloat("Sound")));
     }
 
     [Fact]
