@@ -36,6 +36,8 @@ public sealed partial class LocalAdvertService
         _overlay = AdvertOverlay.For(scene, _overlay, Close, Click);
         _overlay.Open(kind, creative);
         _show = new Running(placementId, kind, listener, scene, length, closeAfter, failAt);
+        // The game holds still and falls silent under the advert, as on a phone.
+        _platform.Audio.Hushed = true;
         _overlay.Show(kind, 0f, length, closeAfter);
         Later(0f, listener, () => listener.OnShowStart(placementId));
     }
@@ -86,6 +88,7 @@ public sealed partial class LocalAdvertService
     private void Finish()
     {
         _show = null;
+        _platform.Audio.Hushed = false;
         // A scene that is gone took its overlay with it.
         if (_overlay != null && _overlay.Scene.IsLive) _overlay.Hide();
     }

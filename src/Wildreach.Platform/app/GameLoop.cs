@@ -20,10 +20,7 @@ public sealed class GameLoop
         int steps = p.Clock.BeginFrame(seconds);
         p.Adverts.Tick(p.Clock.DeltaTime);
         var scene = p.Scenes.Active;
-        if (scene != null)
-        {
-            p.Ui.Dispatch(scene, p.Input);
-        }
+        if (scene != null) p.Ui.Dispatch(scene, p.Input);
         // While an advert covers the scene, the scene holds still: only the advert's own buttons work.
         if (scene != null && !p.Adverts.Covers(scene))
         {

@@ -13,6 +13,12 @@ public sealed class AudioSystem
     /// <summary>0..1, multiplies every sound.</summary>
     public float MasterVolume { get; set; } = 1f;
 
+    /// <summary>Every sound of the game is silent while this is set (an advert is on screen).</summary>
+    public bool Hushed { get; set; }
+
+    /// <summary>What outputs multiply every sound by: the master volume, or nothing while hushed.</summary>
+    public float OutputVolume => Hushed ? 0f : Math.Clamp(MasterVolume, 0f, 1f);
+
     public IReadOnlyList<AudioSource> Sources => _sources;
 
     /// <summary>One-shots started since the last <see cref="TakeAnnounced"/>.</summary>

@@ -65,6 +65,7 @@ public class LocalAdvertServiceTests
         int before = ticker.updates;
         s.Seconds(4);
         Assert.Equal(before, ticker.updates);
+        Assert.Equal(0f, s.Platform.Audio.OutputVolume);
         Assert.False(s.Click("Advert/Card/Close"), "the close button shows only once the reward is earned");
         Assert.True(s.Click("Advert/Card/Play"));
         s.Seconds(6.2f);
@@ -73,6 +74,7 @@ public class LocalAdvertServiceTests
         Assert.False(s.Service.IsShowing);
         s.Seconds(0.5f);
         Assert.True(ticker.updates > before, "the scene runs again once the advert is gone");
+        Assert.Equal(1f, s.Platform.Audio.OutputVolume);
 
         s.Heard.Clear();
         s.Loaded(AdvertStage.Rewarded);
