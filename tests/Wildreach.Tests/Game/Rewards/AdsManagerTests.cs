@@ -130,6 +130,16 @@ public class AdsManagerTests
     }
 
     [Fact]
+    public void EveryAdvert_HasArtTheGameDraws_AndWords()
+    {
+        Assert.All(Wildreach.Game.Content.AdvertCreatives.All, c =>
+        {
+            Assert.True(Wildreach.Game.Content.Icons.IconBook.Has(c.Art), c.Art);
+            Assert.False(string.IsNullOrWhiteSpace(c.Title + c.Tagline));
+        });
+    }
+
+    [Fact]
     public void ServiceThatNeverAnswers_LeavesThePlayUntouched()
     {
         using var a = new AdvertRun(5, "fail=never");
