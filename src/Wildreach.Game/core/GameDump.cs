@@ -15,6 +15,7 @@ public static class GameDump
     public static void Register(PlatformContext platform)
     {
         RegisterHunt(platform);
+        AdvertsDump.Register(platform);
         SettingsDump.Register(platform);
         platform.Dump.AddSection("hub", () =>
         {

@@ -17,19 +17,3 @@ public enum AdvertError
     /// <summary>The advert went away before it finished.</summary>
     Closed,
 }
-
-/// <summary>How a shown advert ended.</summary>
-public enum AdvertCompletion
-{
-    /// <summary>Watched to the end.</summary>
-    Completed,
-    /// <summary>Closed by the player before the end.</summary>
-    Skipped,
-}
-
-/// <summary>Interstitials can be closed after a few seconds; rewarded adverts can be skipped at any time, which earns nothing.</summary>
-public enum AdvertKind
-{
-    Interstitial,
-    Rewarded,
-}
