@@ -51,9 +51,12 @@ public static class SettingsPage
         Text(sound, "Hint", "Esc opens this page, U or Tab the upgrades.", r => r.At(V(0.5f, 1), V(0, -18), V(Inner, 26), V(0.5f, 1)), 15, color: UiPalette.TextDim);
 
         var game = Column(page, "Game", "Game", 2);
-        settings.rate = Reward(game, "Rate", "Rate Wildreach", SettingsManager.RateReward, 64, settings.Rate);
-        settings.more = Reward(game, "More", "More games", SettingsManager.MoreReward, 130, settings.More);
-        Button(game, "Privacy", "Privacy policy", Row(196, 56), settings.Privacy, UiPalette.Button, 22);
+        // The store pages and the policy stack up, so a reward button that is gone leaves no hole.
+        var links = Node(game, "Links", r => r.At(V(0, 0), V(20, 64), V(Inner, 200)));
+        links.AddComponent(new VerticalStack { gap = 10f });
+        settings.rate = Reward(links, "Rate", "Rate Wildreach", SettingsManager.RateReward, settings.Rate);
+        settings.more = Reward(links, "More", "More games", SettingsManager.MoreReward, settings.More);
+        Button(links, "Privacy", "Privacy policy", Stacked, settings.Privacy, UiPalette.Button, 22);
         Button(game, "Restart", "Restart", Row(290, 56), settings.Restart, UiPalette.Button, 22);
         Button(game, "MainMenu", "Main menu", Row(356, 56), settings.MainMenu, UiPalette.Button, 22);
         Button(game, "Quit", "Quit game", Row(422, 56), settings.Exit, UiPalette.AccentDark, 22);
@@ -90,9 +93,11 @@ public static class SettingsPage
     private static Func<float, string> Percent(float full) => v => ((int)MathF.Round(v / full * 100f)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
 
     /// <summary>A button that pays gold once: its caption, and the reward with a coin on the right.</summary>
-    private static GameObject Reward(GameObject column, string name, string caption, int gold, float y, Action onClick)
+    private static void Stacked(UiRect r) => r.At(V(0, 0), V(0, 0), V(Inner, 56));
+
+    private static GameObject Reward(GameObject stack, string name, string caption, int gold, Action onClick)
     {
-        var b = Button(column, name, caption, Row(y, 56), onClick, UiPalette.Button, 22);
+        var b = Button(stack, name, caption, Stacked, onClick, UiPalette.Button, 22);
         var text = b.GameObject.Find("Text")!.RequireComponent<Label>();
         text.Align = TextAlign.Left;
         text.GameObject.RequireComponent<UiRect>().At(V(0, 0.5f), V(18, 0), V(200, 40), V(0, 0.5f));

@@ -57,8 +57,10 @@ public class SettingsPageTests
         Assert.Equal(0.8f, sun.Intensity);
         Assert.Equal(0.3f, settings.soundSlider!.Value);
         Assert.Equal(0.3f, run.Platform.Audio.MasterVolume);
-        Assert.False(run.IsShown(Page + "Game/Rate"));
-        Assert.True(run.IsShown(Page + "Game/More"));
+        Assert.False(run.IsShown(Page + "Game/Links/Rate"));
+        // The more-games button takes the rate button's place at the top of its stack.
+        Assert.Equal(run.Widget(Page + "Game/Links").RequireComponent<Wildreach.Platform.Ui.UiRect>().Rect.Y,
+            run.Widget(Page + "Game/Links/More").RequireComponent<Wildreach.Platform.Ui.UiRect>().Rect.Y);
     }
 
     [Fact]
@@ -143,11 +145,11 @@ public class SettingsPageTests
         var store = folder.OpenOnDisk();
         using var run = World(store);
         var opener = Assert.IsType<RecordingAddressOpener>(run.Platform.App.Opener);
-        run.Click(Page + "Game/" + button);
+        run.Click(Page + "Game/Links/" + button);
         Assert.Equal([address], opener.Opened);
         Assert.Equal(reward, run.Find<UpgradeManager>().gold);
         Assert.Equal(1, store.GetInt(key));
-        Assert.False(run.IsShown(Page + "Game/" + button));
+        Assert.False(run.IsShown(Page + "Game/Links/" + button));
 
         // The page still opens from code, but pays nothing more, in this session or the next.
         var settings = run.Find<SettingsManager>();
@@ -156,7 +158,7 @@ public class SettingsPageTests
         Assert.Equal(reward, run.Find<UpgradeManager>().gold);
         Restart(run);
         run.Press(Wildreach.Platform.Input.Key.Escape);
-        Assert.False(run.IsShown(Page + "Game/" + button));
+        Assert.False(run.IsShown(Page + "Game/Links/" + button));
         Assert.Equal(reward, store.GetInt("Gold"));
 
         // A new game offers the reward again.
@@ -165,7 +167,7 @@ public class SettingsPageTests
         run.Click("Menu/Panel/Continue");
         run.WaitForScene("World");
         run.Press(Wildreach.Platform.Input.Key.Escape);
-        Assert.True(run.IsShown(Page + "Game/" + button));
+        Assert.True(run.IsShown(Page + "Game/Links/" + button));
     }
 
     [Fact]
@@ -173,10 +175,10 @@ public class SettingsPageTests
     {
         using var run = World(new MemorySettingsStore());
         ((RecordingAddressOpener)run.Platform.App.Opener).Available = false;
-        run.Click(Page + "Game/Rate");
+        run.Click(Page + "Game/Links/Rate");
         Assert.Equal(SettingsManager.RateReward, run.Find<UpgradeManager>().gold);
         Assert.Equal(SettingsManager.NoOpenerText, run.Widget(Page + "Message").RequireComponent<Wildreach.Platform.Ui.Label>().Text);
-        run.Click(Page + "Game/Privacy");
+        run.Click(Page + "Game/Links/Privacy");
         Assert.Contains("privacy.html", run.Widget(Page + "Message").RequireComponent<Wildreach.Platform.Ui.Label>().Text);
         run.Seconds(SettingsManager.MessageSeconds + 0.2f);
         Assert.False(run.IsShown(Page + "Message"));
@@ -186,7 +188,7 @@ public class SettingsPageTests
     public void PrivacyPolicy_IsThePageShippedWithTheGame()
     {
         using var run = World(new MemorySettingsStore());
-        run.Click(Page + "Game/Privacy");
+        run.Click(Page + "Game/Links/Privacy");
         var opened = Assert.Single(((RecordingAddressOpener)run.Platform.App.Opener).Opened);
         var uri = new Uri(opened);
         Assert.True(uri.IsFile);
