@@ -38,6 +38,9 @@ public sealed class MainMenu : Behaviour
     public Label nameNeeded = null!;
     public Image fieldFrame = null!;
 
+    /// <summary>The privacy notice's line saying where the policy is, when no program could open it.</summary>
+    public Label policyNote = null!;
+
     private bool _loadingStarted;
     private Rgba _frameColour;
     private Coroutine? _flash;
@@ -80,7 +83,12 @@ public sealed class MainMenu : Behaviour
         privacyPanel.SetActive(false);
     }
 
-    public void PrivacyButton() => Platform.App.OpenShippedPage(PrivacyPolicyPage);
+    public void PrivacyButton()
+    {
+        if (Platform.App.OpenShippedPage(PrivacyPolicyPage)) return;
+        policyNote.Text = "No program could open the policy. It is at " + Platform.App.ShippedPagePath(PrivacyPolicyPage);
+        policyNote.GameObject.SetActive(true);
+    }
 
     public void Continue()
     {
