@@ -1,8 +1,9 @@
 using System.Globalization;
+using Wildreach.Platform.Ads;
 
 namespace Wildreach.Desktop;
 
-/// <summary>The command line: --save PATH, --seed N, --headless, --script FILE, --screenshot FILE, --check-content [DIR], --size WxH, --fullscreen, --help.</summary>
+/// <summary>The command line: --save PATH, --seed N, --headless, --script FILE, --screenshot FILE, --ads SETTINGS, --check-content [DIR], --size WxH, --fullscreen, --help.</summary>
 public sealed class LaunchOptions
 {
     public const string Usage = """
@@ -12,6 +13,8 @@ public sealed class LaunchOptions
           --headless         run without a window or sound (game time advances 1/60 s per frame, as fast as it can)
           --script FILE      play an automation script (see README); the game quits after its last line
           --screenshot FILE  write a PNG of the screen when the game quits (after 2 s when no script is given)
+          --ads SETTINGS     how the local advert service behaves, e.g. fill=0.8,fail=load (fail: none, init, load, show, never;
+                             also delay=SCALE, interstitial=SECONDS, rewarded=SECONDS, close=SECONDS), or a file of such lines
           --check-content [DIR]  check the data files in DIR (default: the game's own) and exit: 0 when sound, 5 when broken
           --size WxH         open the window W by H pixels (default 1280x720; never larger than the screen)
           --fullscreen       start in full screen (F11 switches back to the window)
@@ -28,6 +31,9 @@ public sealed class LaunchOptions
     public bool Fullscreen { get; private set; }
 
     public const int MinWidth = 640, MinHeight = 360, MaxSide = 16384;
+
+    /// <summary>Set by --ads: the advert service's fill rate, failures, delays and lengths.</summary>
+    public AdvertOptions Adverts { get; private set; } = new();
 
     /// <summary>Set by --check-content: check this content folder and exit (empty: the shipped content).</summary>
     public string? CheckContentFolder { get; private set; }
@@ -55,6 +61,7 @@ public sealed class LaunchOptions
                     o.Seed = seed;
                     break;
                 case "--headless": o.Headless = true; break;
+                case "--ads": o.Adverts = AdvertOptions.FromSpecOrFile(NonEmpty(a, Value())); break;
                 case "--script": o.ScriptPath = NonEmpty(a, Value()); break;
                 case "--screenshot": o.ScreenshotPath = NonEmpty(a, Value()); break;
                 case "--check-content":

@@ -78,6 +78,7 @@ public static class Program
         if (save.OpenProblem != null) log.Warn(save.OpenProblem);
 
         var platform = new PlatformContext(save, options.Seed ?? Environment.TickCount, new SystemAddressOpener(log), log);
+        platform.Adverts.Options = options.Adverts;
         menuSounds.Wait();
         bank.StartBackground();
         WildreachGame.Start(platform, new GameSounds(bank));

@@ -13,6 +13,8 @@ public static class WildreachGame
         platform.Scenes.Register(WorldScene.Name, scene => WorldScene.Build(scene, sounds));
         Core.GameDump.Register(platform);
         Rewards.RewardsDump.Register(platform);
+        Rewards.AdvertPlacements.Define(platform.Adverts);
+        platform.Adverts.Creatives = Content.AdvertCreatives.All;
         Scenes.Ui.GamepadLayout.Apply(platform.Input.Gamepad);
         platform.Scenes.LoadScene(StartScene.Name);
     }

@@ -43,7 +43,7 @@ public sealed class RaylibAudioOutput
     {
         if (!IsAudioDeviceReady) return;
         _frame++;
-        float master = Math.Clamp(audio.MasterVolume, 0f, 1f);
+        float master = audio.OutputVolume;
         var sources = audio.Sources;
         for (int i = 0; i < sources.Count; i++)
         {

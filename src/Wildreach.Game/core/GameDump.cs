@@ -16,6 +16,8 @@ public static class GameDump
     public static void Register(PlatformContext platform)
     {
         RegisterHunt(platform);
+        AdvertsDump.Register(platform);
+        SettingsDump.Register(platform);
         platform.Dump.AddSection("hub", () =>
         {
             var hub = platform.Scenes.Active?.FindComponent<UpgradeManager>();

@@ -17,7 +17,8 @@ namespace Wildreach.Game.Core;
 /// </summary>
 public sealed class MainMenu : Behaviour
 {
-    public const string PrivacyPolicyAddress = "https://wildreach.example/privacy";
+    /// <summary>The privacy policy, a page shipped with the game (the settings page opens the same one).</summary>
+    public const string PrivacyPolicyPage = "privacy.html";
     public const string NameNeededText = "Your hero needs a name.";
 
     private static readonly WaitForSeconds FlashOn = new(0.14f), FlashOff = new(0.1f);
@@ -42,6 +43,9 @@ public sealed class MainMenu : Behaviour
     public Slider loadingSlider = null!;
     public Label nameNeeded = null!;
     public Image fieldFrame = null!;
+
+    /// <summary>The privacy notice's line saying where the policy is, when no program could open it.</summary>
+    public Label policyNote = null!;
 
     private bool _loadingStarted;
     private Rgba _frameColour;
@@ -85,7 +89,12 @@ public sealed class MainMenu : Behaviour
         privacyPanel.SetActive(false);
     }
 
-    public void PrivacyButton() => Platform.App.OpenAddress(PrivacyPolicyAddress);
+    public void PrivacyButton()
+    {
+        if (Platform.App.OpenShippedPage(PrivacyPolicyPage)) return;
+        policyNote.Text = "No program could open the policy. It is at " + Platform.App.ShippedPagePath(PrivacyPolicyPage);
+        policyNote.GameObject.SetActive(true);
+    }
 
     public void Continue()
     {

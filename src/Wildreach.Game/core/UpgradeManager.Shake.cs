@@ -30,4 +30,11 @@ public sealed partial class UpgradeManager
         PlaySound(tabSound);
         cameraShake?.SetAmount(i);
     }
+
+    /// <summary>The shake toggle at <paramref name="index"/> changed: a strength stays chosen until another is, so switching the chosen one off turns it back on.</summary>
+    public void ShakeToggled(int index, bool on)
+    {
+        if (on) ShakeControl(index);
+        else if (index == activeShake && index < shakeToggles.Count) shakeToggles[index].IsOn = true;
+    }
 }

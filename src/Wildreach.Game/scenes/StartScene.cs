@@ -28,6 +28,7 @@ public static class StartScene
         Text(canvas, "Subtitle", "Hunt. Grow. Roam the wild.", r => r.At(V(0.5f, 0.12f), V(0, 70), V(900, 40)), 28, color: UiPalette.Text.WithAlpha(0.85f), shadow: true);
 
         var menu = root.AddComponent<MainMenu>();
+        root.AddComponent(new Rewards.AdsMain { service = scene.Platform.Adverts });
         var panel = Panel(canvas, "Panel", r => r.At(V(0.5f, 0.62f), V(0, 0), V(420, 300)), UiPalette.Panel).GameObject;
         var cont = Button(panel, "Continue", "Continue", r => r.At(V(0.5f, 0f), V(0, 30), V(340, 64), V(0.5f, 0f)), menu.Continue, UiPalette.Accent);
         Button(panel, "NewGame", "New Game", r => r.At(V(0.5f, 0f), V(0, 116), V(340, 64), V(0.5f, 0f)), menu.NewGame);
@@ -52,6 +53,9 @@ public static class StartScene
             "Wildreach keeps your progress and settings on this computer only. Adverts in the game are shown by a local service and collect nothing. Read the full policy for details.",
             r => r.At(V(0.5f, 0f), V(0, 84), V(620, 150), V(0.5f, 0f)), 22, TextAlign.Center, UiPalette.TextDim);
         body.Wrap = true;
+        var policyNote = Text(notice, "PolicyNote", "", r => r.At(V(0.5f, 0f), V(0, 226), V(640, 44), V(0.5f, 0f)), 16, TextAlign.Center, UiPalette.Warning);
+        policyNote.Wrap = true;
+        policyNote.GameObject.SetActive(false);
         Button(notice, "Accept", "Accept", r => r.At(V(0.5f, 1f), V(150, -30), V(260, 62), V(0.5f, 1f)), menu.PrivacyYes, UiPalette.Accent);
         Button(notice, "Policy", "Privacy Policy", r => r.At(V(0.5f, 1f), V(-150, -30), V(260, 62), V(0.5f, 1f)), menu.PrivacyButton);
         privacy.SetActive(false);
@@ -68,6 +72,7 @@ public static class StartScene
         menu.nameAnim = warn;
         menu.nameNeeded = nameNeeded;
         menu.fieldFrame = field.GameObject.RequireComponent<Image>();
+        menu.policyNote = policyNote;
         menu.erasePanel = erase;
         menu.loading = loading;
         menu.panel = panel;

@@ -1,6 +1,7 @@
 using Wildreach.Game.Core;
 using Wildreach.Game.Player;
 using Wildreach.Game.Scenes.Ui;
+using Wildreach.Game.Settings;
 using Wildreach.Game.Skills;
 using Wildreach.Platform.Scene;
 
@@ -9,7 +10,7 @@ namespace Wildreach.Game.Scenes;
 /// <summary>
 /// The upgrade screen and the managers behind it on the game controller, registered with the hub in
 /// the start-up order: stat, offensive, defensive, passive, pack and build catalogues; later parts
-/// (quests, the wheel, adverts) register after them, the panels drawn on top last.
+/// (settings, quests, the wheel, adverts) register after them, the panels drawn on top last.
 /// </summary>
 public static class WorldCatalogues
 {
@@ -33,11 +34,17 @@ public static class WorldCatalogues
         CatalogueChecks.SummonCooldownStaysPositive(hub.allStats[(int)UpgradeManager.Stats.PackCooldown].startingValue, stats.Catalogue, passives.Catalogue, pack.Catalogue);
 
         MapPage.Build(pages.Map, hub, hero);
-        SettingsPage.Build(pages.Settings, hub, rig, hud);
+        var settings = controller.AddComponent(new SettingsManager
+        {
+            minimap = hud.Find(GameControls.MinimapName),
+            minimapCamera = controller.Scene.FindByName(WorldHero.MinimapCameraName, includeInactive: true),
+        });
+        SettingsPage.Build(pages.Settings, hub, settings, rig, hud);
 
         hub.RegisterPart(stats);
         hub.RegisterPart(passives);
         hub.RegisterPart(pack);
+        hub.RegisterPart(settings);
         return pages;
     }
 

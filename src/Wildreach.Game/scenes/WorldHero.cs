@@ -16,6 +16,7 @@ public static class WorldHero
 {
     public static readonly Rgba32 TunicColour = new(38, 92, 168);
     public const string LevelUpEffect = "LevelUpEffect";
+    public const string MinimapCameraName = "MinimapCamera";
 
     /// <summary>Units of ground around the hero that receive shadows: the fight's surroundings, small enough to stay cheap and crisp.</summary>
     public const float ShadowRange = 45f;
@@ -87,7 +88,7 @@ public static class WorldHero
         sun.AddComponent(new SunLight { ShadowFocus = hero.Transform, ShadowRange = ShadowRange });
         scene.CreateObject("Sky").AddComponent(new Atmosphere { DrawDistance = 320f });
 
-        var minimap = scene.CreateObject("MinimapCamera");
+        var minimap = scene.CreateObject(MinimapCameraName);
         minimap.AddComponent(new MinimapCamera { Target = hero.Transform, Size = 110f });
         minimap.AddComponent<MinimapFollow>();
         return (camera, eye);

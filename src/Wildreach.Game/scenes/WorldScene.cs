@@ -54,6 +54,7 @@ public static class WorldScene
         WorldHunt.Build(scene, controller, hero, hub, hud, controls, creatures?.Companions ?? [], creatures?.Catalog.FactionNames ?? []);
         var pages = WorldCatalogues.Build(controller, hub, hud, hero, rig);
         WorldRewards.Build(controller, hub, hud, pages, sounds);
+        WorldAdverts.Build(controller, hub, hud);
         controller.AddComponent(hub);
         SaveNoticeBanner.Build(scene, onMenu: false);
         yield return 1f;

@@ -3,7 +3,7 @@ using Wildreach.Platform.Time;
 namespace Wildreach.Platform.App;
 
 /// <summary>
-/// One frame of the game, the same in every host: UI events, fixed steps, Start and Update, timed
+/// One frame of the game, the same in every host: advert callbacks, UI events, fixed steps, Start and Update, timed
 /// callbacks and sequences, animation, LateUpdate, audio bookkeeping, then any scene switch.
 /// The host feeds input before and draws after.
 /// </summary>
@@ -18,10 +18,12 @@ public sealed class GameLoop
         var p = _platform;
         p.Scenes.AdvanceLoading();
         int steps = p.Clock.BeginFrame(seconds);
+        p.Adverts.Tick(p.Clock.DeltaTime);
         var scene = p.Scenes.Active;
-        if (scene != null)
+        if (scene != null) p.Ui.Dispatch(scene, p.Input);
+        // While an advert covers the scene, the scene holds still: only the advert's own buttons work.
+        if (scene != null && !p.Adverts.Covers(scene))
         {
-            p.Ui.Dispatch(scene, p.Input);
             for (int i = 0; i < steps; i++)
             {
                 p.Clock.EnterFixedStep();

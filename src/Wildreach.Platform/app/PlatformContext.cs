@@ -1,3 +1,4 @@
+using Wildreach.Platform.Ads;
 using Wildreach.Platform.App;
 using Wildreach.Platform.Audio;
 using Wildreach.Platform.Input;
@@ -22,6 +23,7 @@ public sealed class PlatformContext
         Random = new GameRandom(seed);
         Scenes = new SceneManager(this);
         Dump = new StateDump(this);
+        Adverts = new LocalAdvertService(this, seed);
     }
 
     public GameClock Clock { get; } = new();
@@ -33,6 +35,9 @@ public sealed class PlatformContext
     public AppServices App { get; }
     public GameLog Log { get; }
     public SceneManager Scenes { get; }
+
+    /// <summary>The advert service (the local one: it sends nothing anywhere); the game talks to it as <see cref="IAdvertService"/>.</summary>
+    public LocalAdvertService Adverts { get; }
 
     /// <summary>The state dump scripts and tests read; the game adds its sections.</summary>
     public StateDump Dump { get; }

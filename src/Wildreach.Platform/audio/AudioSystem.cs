@@ -23,6 +23,12 @@ public sealed class AudioSystem
     /// <summary>Where sounds in the world are heard from (the camera); without one they play at full level, centred.</summary>
     public AudioListener? Listener { get; internal set; }
 
+    /// <summary>Every sound of the game is silent while this is set (an advert is on screen).</summary>
+    public bool Hushed { get; set; }
+
+    /// <summary>What outputs multiply every sound by: the master volume, or nothing while hushed.</summary>
+    public float OutputVolume => Hushed ? 0f : Math.Clamp(MasterVolume, 0f, 1f);
+
     public IReadOnlyList<AudioSource> Sources => _sources;
 
     /// <summary>One-shots started since the last <see cref="TakeAnnounced"/>.</summary>

@@ -11,6 +11,8 @@ public class CommandLineTests : IDisposable
     [InlineData("--seed", "many")]
     [InlineData("--save")]
     [InlineData("--script", "/no/such/script.txt")]
+    [InlineData("--ads", "fill=1.5")]
+    [InlineData("--ads", "fail=often")]
     public void BadOptionOrUnreadableScript_ExitsWith2AndSaysWhy(params string[] args)
     {
         var (code, output) = GameProcess.Run(args, window: false);
@@ -23,7 +25,7 @@ public class CommandLineTests : IDisposable
     {
         var (code, output) = GameProcess.Run(["--help"], window: false);
         Assert.Equal(0, code);
-        foreach (var o in new[] { "--save", "--seed", "--headless", "--script", "--screenshot", "--check-content", "--size", "--fullscreen", "--help" }) Assert.Contains(o, output);
+        foreach (var o in new[] { "--save", "--seed", "--headless", "--script", "--screenshot", "--ads", "--check-content", "--size", "--fullscreen", "--help" }) Assert.Contains(o, output);
     }
 
     [Theory]

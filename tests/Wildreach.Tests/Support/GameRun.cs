@@ -11,10 +11,12 @@ namespace Wildreach.Tests.Support;
 /// <summary>The real game in the headless host: seeded, stepped, driven by clicks and keys as a player would.</summary>
 public sealed class GameRun : IDisposable
 {
-    public GameRun(ISettingsStore? store = null, int seed = 7)
+    /// <param name="adverts">How the advert service behaves from the first frame (default: it always has an advert).</param>
+    public GameRun(ISettingsStore? store = null, int seed = 7, Wildreach.Platform.Ads.AdvertOptions? adverts = null)
     {
         Store = store ?? new MemorySettingsStore();
         Platform = new PlatformContext(Store, seed);
+        if (adverts != null) Platform.Adverts.Options = adverts;
         WildreachGame.Start(Platform, new GameSounds(TestSounds.Bank));
         Host = new HeadlessHost(Platform);
         Host.StepFrames(2); // the menu goes live at the end of the first frame and starts in the second

@@ -33,9 +33,11 @@ public static class GameControls
         return canvas;
     }
 
+    public const string MinimapName = "Minimap";
+
     public static void BuildMinimap(GameObject hud)
     {
-        var frame = Node(hud, "Minimap", r => r.At(V(1, 0), V(-16, 80), V(190, 190)));
+        var frame = Node(hud, MinimapName, r => r.At(V(1, 0), V(-16, 80), V(190, 190)));
         frame.AddComponent(new Image { Shape = ImageShape.Circle, Color = UiPalette.Panel, OutlineWidth = 4, OutlineColor = new Rgba(1, 1, 1, 0.7f) });
         var map = Node(frame, "Map", r => r.Fill(6));
         map.AddComponent(new Image { Shape = ImageShape.Circle, TextureKey = MinimapCameraKey });

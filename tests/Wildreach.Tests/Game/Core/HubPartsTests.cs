@@ -1,4 +1,6 @@
 using Wildreach.Game.Core;
+using Wildreach.Game.Rewards;
+using Wildreach.Game.Settings;
 using Wildreach.Game.Skills;
 using Wildreach.Platform.Input;
 using Wildreach.Tests.Game.Combat;
@@ -112,14 +114,15 @@ public class HubPartsTests
         using var run = new GameRun();
         run.StartNewGame("Ann");
         var hub = run.Find<UpgradeManager>();
-        Assert.Equal([typeof(StatManager), typeof(PassiveManager), typeof(PackManager), typeof(Wildreach.Game.Quests.QuestManager), typeof(Wildreach.Game.Rewards.RouletteManager)],
-            hub.Parts.Select(p => p.GetType()));
+        // The adverts come last: their offer panel, drawn over the rest, is the first the back key closes.
+        Assert.Equal([typeof(StatManager), typeof(PassiveManager), typeof(PackManager), typeof(SettingsManager), typeof(Wildreach.Game.Quests.QuestManager),
+            typeof(Wildreach.Game.Rewards.RouletteManager), typeof(AdsManager)], hub.Parts.Select(p => p.GetType()));
 
         // With nothing open the back key opens the screen on its settings tab; again, it closes it.
         run.Press(Key.Escape);
         Assert.True(hub.panelOpen);
         Assert.Equal(SettingsTab, hub.activePanel);
-        Assert.True(run.IsShown("Upgrades/Holder/Window/Pages/Settings/Quick"));
+        Assert.True(run.IsShown("Upgrades/Holder/Window/Pages/Settings/Sound"));
         run.Press(Key.Escape);
         Assert.False(hub.panelOpen);
         Assert.False(run.IsShown("Upgrades/Holder"));

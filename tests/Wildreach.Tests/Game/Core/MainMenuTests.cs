@@ -27,6 +27,21 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void PolicyButton_OpensTheShippedPage_OrSaysWhereItIs()
+    {
+        using var run = new GameRun();
+        var opener = (Wildreach.Platform.App.RecordingAddressOpener)run.Platform.App.Opener;
+        run.Click("Menu/PrivacyPanel/Notice/Policy");
+        Assert.EndsWith("/content/pages/privacy.html", Assert.Single(opener.Opened));
+        Assert.False(run.IsShown("Menu/PrivacyPanel/Notice/PolicyNote"));
+
+        opener.Available = false;
+        run.Click("Menu/PrivacyPanel/Notice/Policy");
+        var note = run.Widget("Menu/PrivacyPanel/Notice/PolicyNote").RequireComponent<Wildreach.Platform.Ui.Label>();
+        Assert.Contains(run.Platform.App.ShippedPagePath(MainMenu.PrivacyPolicyPage), note.Text);
+    }
+
+    [Fact]
     public void FirstFrame_PlaysOneMenuTrackAndSetsFrameRate()
     {
         using var run = new GameRun();

@@ -88,7 +88,7 @@ public class UpgradeScreenTests
         Assert.Equal(1, hub.activeShake);
         Assert.True(hub.shakeToggles[1].IsOn);
 
-        run.Click(Window + "Pages/Settings/Quick/ShakeHigh");
+        run.Click(Window + "Pages/Settings/Sound/ShakeHigh");
         Assert.Equal(3, hub.activeShake);
         Assert.Equal(3, run.Store.GetInt("Shake"));
         Assert.Equal(0.3f, hub.cameraShake!.shakeAmount, 4);
@@ -97,12 +97,12 @@ public class UpgradeScreenTests
         // Clicking the chosen strength keeps it chosen and stores nothing.
         var before = run.Store.Snapshot();
         int tabs = Played(run, "Tab");
-        run.Click(Window + "Pages/Settings/Quick/ShakeHigh");
+        run.Click(Window + "Pages/Settings/Sound/ShakeHigh");
         Assert.True(hub.shakeToggles[3].IsOn);
         Assert.Equal(before, run.Store.Snapshot());
         Assert.Equal(tabs, Played(run, "Tab"));
 
-        run.Click(Window + "Pages/Settings/Quick/ShakeOff");
+        run.Click(Window + "Pages/Settings/Sound/ShakeOff");
         Assert.Equal(0f, hub.cameraShake.shakeAmount);
     }
 }

@@ -188,8 +188,8 @@ public class QuickSettingsTests
 
         run.Click("Hud/UpgradesButton");
         run.Click("Upgrades/Holder/Window/Tabs/Settings");
-        run.Click("Upgrades/Holder/Window/Pages/Settings/Quick/Ambience");
-        run.Click("Upgrades/Holder/Window/Pages/Settings/Quick/FightMusic");
+        run.Click("Upgrades/Holder/Window/Pages/Settings/Sound/Ambience");
+        run.Click("Upgrades/Holder/Window/Pages/Settings/Sound/FightMusic");
         Assert.Equal(0, store.GetInt("Ambiance"));
         Assert.Equal(0, store.GetInt("Action"));
         Assert.False(hub.areaEnabler.musicEnabled);

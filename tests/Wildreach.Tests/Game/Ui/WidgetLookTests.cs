@@ -34,7 +34,7 @@ public class WidgetLookTests
     {
         using var run = World();
         OpenSettings(run);
-        foreach (var path in new[] { "Upgrades/Holder/Window/Close", "Upgrades/Holder/Window/Pages/Settings/Quick/Ambience" })
+        foreach (var path in new[] { "Upgrades/Holder/Window/Close", "Upgrades/Holder/Window/Pages/Settings/Sound/Ambience" })
         {
             var graphic = run.Widget(path).GetComponent<Selectable>()!.TargetGraphic!;
             var before = graphic.DrawColor;
@@ -52,16 +52,16 @@ public class WidgetLookTests
     {
         using var run = World();
         OpenSettings(run);
-        Assert.True(run.IsShown("Upgrades/Holder/Window/Pages/Settings/Quick/Ambience/Track/On/Knob"));
-        run.Click("Upgrades/Holder/Window/Pages/Settings/Quick/Ambience");
-        Assert.False(run.IsShown("Upgrades/Holder/Window/Pages/Settings/Quick/Ambience/Track/On"));
-        var knob = run.Widget("Upgrades/Holder/Window/Pages/Settings/Quick/Ambience/Track/OffKnob");
-        var track = run.Widget("Upgrades/Holder/Window/Pages/Settings/Quick/Ambience/Track").GetComponent<UiRect>()!.Rect;
+        Assert.True(run.IsShown("Upgrades/Holder/Window/Pages/Settings/Sound/Ambience/Track/On/Knob"));
+        run.Click("Upgrades/Holder/Window/Pages/Settings/Sound/Ambience");
+        Assert.False(run.IsShown("Upgrades/Holder/Window/Pages/Settings/Sound/Ambience/Track/On"));
+        var knob = run.Widget("Upgrades/Holder/Window/Pages/Settings/Sound/Ambience/Track/OffKnob");
+        var track = run.Widget("Upgrades/Holder/Window/Pages/Settings/Sound/Ambience/Track").GetComponent<UiRect>()!.Rect;
         var r = knob.GetComponent<UiRect>()!.Rect;
         Assert.True(r.X >= track.X && r.Center.X < track.Center.X, "the off knob is not at the left of the track");
         Assert.True(Luma(knob.GetComponent<Image>()!.DrawColor) > 0.5f, "the off knob does not stand out from the dark track");
-        run.Click("Upgrades/Holder/Window/Pages/Settings/Quick/Ambience");
-        Assert.True(run.IsShown("Upgrades/Holder/Window/Pages/Settings/Quick/Ambience/Track/On/Knob"));
+        run.Click("Upgrades/Holder/Window/Pages/Settings/Sound/Ambience");
+        Assert.True(run.IsShown("Upgrades/Holder/Window/Pages/Settings/Sound/Ambience/Track/On/Knob"));
     }
 
     [Theory]
