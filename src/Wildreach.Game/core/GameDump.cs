@@ -29,6 +29,14 @@ public static class GameDump
                 ["gem"] = hub.gem,
             };
         });
+        platform.Dump.AddSection("equipped", () =>
+        {
+            var scene = platform.Scenes.Active;
+            var offensive = scene?.FindComponent<Skills.OffensiveManager>();
+            var deffensive = scene?.FindComponent<Skills.DeffensiveManager>();
+            if (offensive == null || deffensive == null) return null;
+            return new JsonObject { ["offensive"] = offensive.equippedOffensive, ["defensive"] = deffensive.equippedDeffensive };
+        });
         platform.Dump.AddSection("hero", () =>
         {
             var hero = platform.Scenes.Active?.FindComponent<BaseCharacterController>();

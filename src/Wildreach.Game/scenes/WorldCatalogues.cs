@@ -13,7 +13,7 @@ namespace Wildreach.Game.Scenes;
 /// </summary>
 public static class WorldCatalogues
 {
-    public static void Build(GameObject controller, UpgradeManager hub, GameObject hud, GameObject hero, RpgCamera rig)
+    public static void Build(GameObject controller, UpgradeManager hub, GameObject hud, GameObject controls, GameObject hero, RpgCamera rig)
     {
         var pages = UpgradeScreen.Build(controller.Scene, hub, hud);
 
@@ -21,9 +21,7 @@ public static class WorldCatalogues
         StatsPage.Build(pages.Stats, hub, stats);
 
         var sub = SkillsPage.Build(pages.Skills, hub);
-        // The attack and defence catalogues fill these pages and register between the stats and the passives.
-        EmptyPage(sub[SkillsPage.Offensive], "Attack skills");
-        EmptyPage(sub[SkillsPage.Defensive], "Defence skills");
+        var (offensive, deffensive) = WorldSkills.Build(controller, controls, sub[SkillsPage.Offensive], sub[SkillsPage.Defensive], hero);
         var passives = controller.AddComponent(new PassiveManager { Catalogue = Catalogue<PassiveManager.PassiveUpgrade>.FromContent(CatalogueFamily.Passive) });
         CataloguePage.Build(sub[SkillsPage.Passive], "Passive bonuses", passives);
         var pack = controller.AddComponent(new PackManager { Catalogue = Catalogue<PackManager.PackUpgrade>.FromContent(CatalogueFamily.Pack) });
@@ -33,14 +31,9 @@ public static class WorldCatalogues
         SettingsPage.Build(pages.Settings, hub, rig, hud);
 
         hub.RegisterPart(stats);
+        hub.RegisterPart(offensive);
+        hub.RegisterPart(deffensive);
         hub.RegisterPart(passives);
         hub.RegisterPart(pack);
-    }
-
-    /// <summary>A sub-page whose catalogue is not built yet: its heading and an empty list, named as the kit names them.</summary>
-    private static void EmptyPage(GameObject page, string heading)
-    {
-        UiKit.Text(page, "Heading", heading, r => r.At(UiKit.V(0, 0), UiKit.V(4, 8), UiKit.V(336, 40)), 26, Platform.Ui.TextAlign.Left, bold: true);
-        ScreenKit.ScrollList(page, "List", r => r.At(UiKit.V(0, 0), UiKit.V(0, 60), UiKit.V(340, 500)), 0);
     }
 }

@@ -52,7 +52,7 @@ public static class WorldScene
         GameControls.BuildMinimap(hud);
         var creatures = WorldCreatures.Build(scene, data.Map, hero, Creatures.CreatureVoicing.From(sounds));
         WorldHunt.Build(scene, controller, hero, hub, hud, controls, creatures?.Companions ?? [], creatures?.Catalog.FactionNames ?? []);
-        WorldCatalogues.Build(controller, hub, hud, hero, rig);
+        WorldCatalogues.Build(controller, hub, hud, controls, hero, rig);
         controller.AddComponent(hub);
         yield return 1f;
     }
