@@ -104,7 +104,7 @@ public sealed partial class DeffensiveManager : CatalogueManager<DeffensiveManag
         var e = Entries[selected];
         useButtonImage.Icon = ButtonOf(e).img.Icon;
         equippedDeffensive = e.skillNumber;
-        upgradeManager.Platform.Settings.SetInt(EquippedKey, equippedDeffensive);
+        SaveEquipped(upgradeManager.Platform.Settings, EquippedKey, equippedDeffensive);
         hud.equip.GameObject.SetActive(false);
         hud.equipped.SetActive(true);
         RetimeCooldown();

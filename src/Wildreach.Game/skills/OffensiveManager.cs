@@ -125,7 +125,7 @@ public sealed partial class OffensiveManager : CatalogueManager<OffensiveManager
         var e = Entries[selected];
         useButtonImage.Icon = ButtonOf(e).img.Icon;
         equippedOffensive = e.skillNumber;
-        upgradeManager.Platform.Settings.SetInt(EquippedKey, equippedOffensive);
+        SaveEquipped(upgradeManager.Platform.Settings, EquippedKey, equippedOffensive);
         hud.equip.GameObject.SetActive(false);
         hud.equipped.SetActive(true);
         RetimeCooldown();
