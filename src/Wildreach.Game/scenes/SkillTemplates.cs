@@ -32,13 +32,13 @@ public sealed class SkillTemplates
 
     public Prefab Offensive(string look) => look switch
     {
-        SkillLooks.Bolt => Projectile("FireBolt", 26f, 0.35f, Burst("FireBoltBurst", new Rgba(1f, 0.8f, 0.3f), new Rgba(1f, 0.25f, 0.05f, 0f), 26, 6.5f, -2f),
+        SkillLooks.Bolt => Projectile("FireBolt", 26f, 0.45f, Burst("FireBoltBurst", new Rgba(1f, 0.8f, 0.3f), new Rgba(1f, 0.25f, 0.05f, 0f), 26, 6.5f, -2f),
             r => Glowing(r, Shared(() => SkillMeshes.Ball("FireBoltCore", 0.28f, Ember)), Shared(() => SkillMeshes.Ball("FireBoltGlow", 0.55f, Fire)), new Rgba(1f, 0.45f, 0.15f, 0.5f)),
             new Rgba(1f, 0.65f, 0.2f, 0.95f), new Rgba(1f, 0.15f, 0.02f, 0f), 0.6f, 0.3f),
-        SkillLooks.Shards => Projectile("IceShard", 30f, 0.25f, Burst("IceShardBurst", new Rgba(0.85f, 0.97f, 1f), new Rgba(0.5f, 0.8f, 1f, 0f), 16, 5f, -8f),
+        SkillLooks.Shards => Projectile("IceShard", 30f, 0.35f, Burst("IceShardBurst", new Rgba(0.85f, 0.97f, 1f), new Rgba(0.5f, 0.8f, 1f, 0f), 16, 5f, -8f),
             r => r.AddComponent(new MeshRenderer { Mesh = Shared(() => SkillMeshes.Shard(Ice)), CastShadows = false }),
             new Rgba(0.8f, 0.95f, 1f, 0.8f), new Rgba(0.4f, 0.75f, 1f, 0f), 0.22f, 0.22f),
-        SkillLooks.Missile => Projectile("ArcaneMissile", 22f, 0.25f, Burst("ArcaneBurst", new Rgba(0.95f, 0.75f, 1f), new Rgba(0.6f, 0.2f, 1f, 0f), 18, 5f, 0f),
+        SkillLooks.Missile => Projectile("ArcaneMissile", 22f, 0.35f, Burst("ArcaneBurst", new Rgba(0.95f, 0.75f, 1f), new Rgba(0.6f, 0.2f, 1f, 0f), 18, 5f, 0f),
             r => Glowing(r, Shared(() => SkillMeshes.Ball("ArcaneCore", 0.18f, Arcane)), Shared(() => SkillMeshes.Ball("ArcaneGlow", 0.38f, Arcane)), new Rgba(0.8f, 0.5f, 1f, 0.45f)),
             new Rgba(0.85f, 0.55f, 1f, 0.9f), new Rgba(0.5f, 0.1f, 1f, 0f), 0.35f, 0.4f),
         SkillLooks.SkyStrike => Direct("SkyStrike", 2.2f, 1, SkyStrike),
