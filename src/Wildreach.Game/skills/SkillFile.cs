@@ -24,7 +24,7 @@ public sealed class SkillFile : IContentFile
         string name = f == CatalogueFamily.Offensive ? OffensiveFile : DeffensiveFile;
         var file = ContentLoader.Load<SkillFile>(name);
         if (file.family != f.Name) throw new ContentError(name, "family", $"must be \"{f.Name}\" (got \"{file.family}\")");
-        file.CheckUpgrades(new ContentRules(f.FileName), new ContentRules(name), upgrades);
+        file.CheckUpgrades(f, upgrades);
         return file;
     }
 
@@ -60,9 +60,12 @@ public sealed class SkillFile : IContentFile
         }
     }
 
-    private void CheckUpgrades(ContentRules upgradeRules, ContentRules rules, IReadOnlyList<CatalogueRow> upgrades)
+    /// <summary>The family's upgrade rows against these skills; a fault names the file it is in, the upgrades' or the skills'.</summary>
+    public void CheckUpgrades(CatalogueFamily f, IReadOnlyList<CatalogueRow> upgrades)
     {
-        bool offensive = family == CatalogueFamily.Offensive.Name;
+        bool offensive = f == CatalogueFamily.Offensive;
+        var upgradeRules = new ContentRules(f.FileName);
+        var rules = new ContentRules(offensive ? OffensiveFile : DeffensiveFile);
         for (int i = 0; i < upgrades.Count; i++)
         {
             var u = upgrades[i];
