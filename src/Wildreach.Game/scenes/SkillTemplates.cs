@@ -36,8 +36,8 @@ public sealed class SkillTemplates
             r => Glowing(r, Shared(() => SkillMeshes.Ball("FireBoltCore", 0.28f, Ember)), Shared(() => SkillMeshes.Ball("FireBoltGlow", 0.55f, Fire)), new Rgba(1f, 0.45f, 0.15f, 0.5f)),
             new Rgba(1f, 0.65f, 0.2f, 0.95f), new Rgba(1f, 0.15f, 0.02f, 0f), 0.6f, 0.3f),
         SkillLooks.Shards => Projectile("IceShard", 30f, 0.35f, Burst("IceShardBurst", new Rgba(0.85f, 0.97f, 1f), new Rgba(0.5f, 0.8f, 1f, 0f), 16, 5f, -8f),
-            r => r.AddComponent(new MeshRenderer { Mesh = Shared(() => SkillMeshes.Shard(Ice)), CastShadows = false }),
-            new Rgba(0.8f, 0.95f, 1f, 0.8f), new Rgba(0.4f, 0.75f, 1f, 0f), 0.22f, 0.22f),
+            r => Glowing(r, Shared(() => SkillMeshes.Shard(Ice)), Shared(() => SkillMeshes.Ball("IceShardGlow", 0.4f, Ice)), new Rgba(0.7f, 0.92f, 1f, 0.35f)),
+            new Rgba(0.8f, 0.95f, 1f, 0.85f), new Rgba(0.4f, 0.75f, 1f, 0f), 0.35f, 0.25f),
         SkillLooks.Missile => Projectile("ArcaneMissile", 22f, 0.35f, Burst("ArcaneBurst", new Rgba(0.95f, 0.75f, 1f), new Rgba(0.6f, 0.2f, 1f, 0f), 18, 5f, 0f),
             r => Glowing(r, Shared(() => SkillMeshes.Ball("ArcaneCore", 0.18f, Arcane)), Shared(() => SkillMeshes.Ball("ArcaneGlow", 0.38f, Arcane)), new Rgba(0.8f, 0.5f, 1f, 0.45f)),
             new Rgba(0.85f, 0.55f, 1f, 0.9f), new Rgba(0.5f, 0.1f, 1f, 0f), 0.35f, 0.4f),
@@ -126,7 +126,7 @@ public sealed class SkillTemplates
         var rock = root.Scene.CreateObject("Rock", root);
         rock.AddComponent(new MeshRenderer { Mesh = Shared(() => SkillMeshes.Ball("MeteorRock", 0.9f, RockColour, 0.3f)), CastShadows = false });
         rock.AddComponent(new TrailRenderer { StartColor = new Rgba(1f, 0.6f, 0.15f, 0.95f), EndColor = new Rgba(0.6f, 0.1f, 0f, 0f), StartWidth = 1.6f, Lifetime = 0.4f });
-        rock.AddComponent(new SkyFall { from = new Vector3(-4f, 18f, -4f), to = new Vector3(0f, 0.5f, 0f), time = 0.3f });
+        rock.AddComponent(new SkyFall { from = new Vector3(3f, 16f, 8f), to = new Vector3(0f, 0.5f, 0f), time = 0.3f });
         Part(root, "Blast", Shared(() => SkillMeshes.Ball("MeteorBlast", 2.2f, Ember)), new Rgba(1f, 0.55f, 0.15f, 0.65f))
             .AddComponent(new EffectPulse { delay = 0.3f, grow = 0.3f, scaleFrom = new(0.2f), scaleTo = new(1.2f, 0.8f, 1.2f), alpha = 0.65f, fadeAfter = 0.05f, fadeTime = 0.5f });
         Part(root, "Crater", Shared(() => SkillMeshes.Disc("Crater", 2.6f, new Rgba32(45, 28, 20))), new Rgba(0.25f, 0.15f, 0.1f, 0.6f))
@@ -186,8 +186,8 @@ public sealed class SkillTemplates
 
     private void Blur(GameObject root)
     {
-        var ghosts = Part(root, "Afterimages", Shared(() => SkillMeshes.Afterimages(new Rgba32(190, 140, 255))), new Rgba(0.75f, 0.55f, 1f, 0.3f));
-        ghosts.AddComponent(new Spinner { degreesPerSecond = 540f });
+        var ghosts = Part(root, "Afterimages", Shared(() => SkillMeshes.Afterimages(new Rgba32(190, 140, 255))), new Rgba(0.75f, 0.55f, 1f, 0.42f));
+        ghosts.AddComponent(new Spinner { degreesPerSecond = 420f });
         Sparks(root, new Rgba(0.8f, 0.6f, 1f), new Rgba(0.4f, 0.2f, 0.9f, 0f), 16, 1.5f, 0.8f, 0.5f).GetComponent<BurstOnEnable>()!.interval = 0.4f;
     }
 

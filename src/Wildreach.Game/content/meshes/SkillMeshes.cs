@@ -17,8 +17,8 @@ public static class SkillMeshes
     public static Mesh Shard(Rgba32 colour)
     {
         var b = new MeshBuilder(12) { jitter = 0.1f };
-        b.Prism(new Vector3(0, 0, -0.5f), new Vector3(0, 0, 0.15f), 0f, 0.13f, 4, colour, caps: false);
-        b.Prism(new Vector3(0, 0, 0.15f), new Vector3(0, 0, 0.6f), 0.13f, 0f, 4, colour, caps: false);
+        b.Prism(new Vector3(0, 0, -0.8f), new Vector3(0, 0, 0.25f), 0f, 0.2f, 4, colour, caps: false);
+        b.Prism(new Vector3(0, 0, 0.25f), new Vector3(0, 0, 0.9f), 0.2f, 0f, 4, colour, caps: false);
         return b.Build("IceShard");
     }
 
@@ -69,7 +69,7 @@ public static class SkillMeshes
     public static Mesh Afterimages(Rgba32 colour)
     {
         var b = new MeshBuilder(17) { jitter = 0f };
-        foreach (float x in (ReadOnlySpan<float>)[-0.55f, 0.55f])
+        foreach (float x in (ReadOnlySpan<float>)[-0.8f, 0.8f])
         {
             b.Sphere(new Vector3(x, 1.6f, 0), new Vector3(0.22f), 0, colour);
             b.Prism(new Vector3(x, 0.1f, 0), new Vector3(x, 1.4f, 0), 0.18f, 0.32f, 6, colour);

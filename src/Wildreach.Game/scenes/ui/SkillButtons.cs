@@ -31,7 +31,7 @@ public static class SkillButtons
     private static (Image Icon, Animator Cover) Round(GameObject parent, string name, string keyHint, System.Action<UiRect> place, Rgba rim, System.Action use)
     {
         var o = Node(parent, name, place);
-        var back = o.AddComponent(new Image { Shape = ImageShape.Circle, Color = UiPalette.Panel.WithAlpha(0.9f), RaycastTarget = true, OutlineWidth = 3, OutlineColor = rim });
+        var back = o.AddComponent(new Image { Shape = ImageShape.Circle, Color = UiPalette.Button.WithAlpha(0.9f), RaycastTarget = true, OutlineWidth = 3, OutlineColor = rim });
         o.AddComponent(new Button { TargetGraphic = back }).OnClick.AddListener(use);
         var icon = Node(o, "Icon", r => r.Fill(14)).AddComponent(new Image { Color = Rgba.Clear });
         var hint = Node(o, "Key", r => r.At(V(0, 1), V(2, -2), V(28, 28), V(0, 1)));
