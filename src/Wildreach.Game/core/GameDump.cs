@@ -37,6 +37,13 @@ public static class GameDump
             if (offensive == null || deffensive == null) return null;
             return new JsonObject { ["offensive"] = offensive.equippedOffensive, ["defensive"] = deffensive.equippedDeffensive };
         });
+        // How many skill objects the pools have made: each shot or effect out at once needs one.
+        platform.Dump.AddSection("skillObjects", () =>
+        {
+            var pool = platform.Scenes.Active?.FindComponent<PoolManager>();
+            if (pool == null) return null;
+            return new JsonObject { ["offensive"] = pool.offensivePool.Count, ["defensive"] = pool.defensivePool.Count };
+        });
         platform.Dump.AddSection("hero", () =>
         {
             var hero = platform.Scenes.Active?.FindComponent<BaseCharacterController>();
