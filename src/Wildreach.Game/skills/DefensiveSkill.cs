@@ -32,6 +32,8 @@ public sealed class DefensiveSkill : Behaviour
 
     protected override void OnEnable()
     {
+        // A wait left from an earlier showing must not cut this one short.
+        CancelInvoke(_disableThis!);
         Invoke(_disableThis!, time);
         if (!child) return;
         Transform.LocalPosition = offset;

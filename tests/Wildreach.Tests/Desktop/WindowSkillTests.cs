@@ -9,7 +9,8 @@ namespace Wildreach.Tests.Desktop;
 
 /// <summary>
 /// A player at level 10 with gold opens the upgrade screen, buys a level of the ice shards' damage,
-/// equips them and fires them, every step a real mouse click in the window (xdotool on the virtual screen).
+/// equips them and fires them, every step a real mouse click in the window (xdotool on the virtual screen);
+/// a click on the button while its cooldown cover shows fires nothing.
 /// </summary>
 public class WindowSkillTests : IDisposable
 {
@@ -20,6 +21,7 @@ public class WindowSkillTests : IDisposable
     [
         ("upgrade screen button", 925, 42), ("skills tab", 415, 61), ("attack sub-page", 135, 175), ("ice shards damage entry", 290, 341),
         ("upgrade", 1080, 625), ("equip", 795, 625), ("close", 1192, 61), ("attack skill button", 1018, 494),
+        ("attack skill button under its cover", 1018, 494),
     ];
 
     [Fact]
@@ -61,8 +63,8 @@ public class WindowSkillTests : IDisposable
         Assert.Equal(1, (int)settings["OffensiveEquipped"]!["value"]!);
         Assert.Equal(1, (int)settings["Offensive3"]!["value"]!);
         Assert.Equal(5000 - 60, (int)state["hub"]!["gold"]!);
-        // Three shards leave at once, so the pool holds at least three.
-        Assert.True((int)state["skillObjects"]!["offensive"]! >= 3, state["skillObjects"]!.ToJsonString());
+        // One use of three shards; the second click fell on the cooldown cover and fired nothing.
+        Assert.Equal(3, (int)state["skillObjects"]!["offensive"]!);
     }
 
     private (int Code, string Output) Drive()
