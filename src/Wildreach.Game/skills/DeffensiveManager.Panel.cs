@@ -25,6 +25,8 @@ public sealed partial class DeffensiveManager
     {
         var row = deffensives[e.skillNumber];
         hud.title.Text = row.skillName;
+        // The equipped skill's entry is shown at start even while still locked; it cannot be bought yet.
+        if (!Catalogue.IsUnlocked(e)) hud.upgrade.Interactable = false;
         hud.values.Text = Values(row);
         bool badge = e.Effect != DeffensiveEffect.Value;
         hud.effect.GameObject.SetActive(badge);
