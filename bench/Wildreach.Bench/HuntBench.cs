@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Wildreach.Game.Combat;
 using Wildreach.Game.Content.Data;
+using Wildreach.Game.Core;
 using Wildreach.Game.Creatures;
 using Wildreach.Game.Scenes;
 using Wildreach.Game.Scenes.Creatures;
@@ -22,29 +23,59 @@ namespace Wildreach.Bench;
 /// targeting, physics and navigation. Two layouts: thirty skirmishes of ten spread over the field
 /// (how fights happen in the world) and one crowd of all 300 (the worst case). Measures the
 /// milliseconds per frame against 2 ms and against the 16.7 ms frame, and the managed bytes
-/// allocated per frame after warm-up (goal 0). Call <see cref="Run"/>; it returns printable lines.
+/// allocated per frame after warm-up (goal 0). A third layout spreads 100 to 3,000 creatures in
+/// skirmishes over a world-sized field and prints the cost as a curve, to show how it grows.
+/// Call <see cref="Run"/>; it returns printable lines.
 /// </summary>
 public static class HuntBench
 {
     private const int Creatures = 300, GroupSize = 10;
     private const float Step = 1f / 60f;
-    private static readonly Vector3 Middle = new(128f, 0f, 128f);
+    private const float FieldSize = 256f, WorldFieldSize = 1024f;
+    private static readonly int[] Curve = [100, 300, 1000, 3000];
+
+    private enum Layout { Skirmishes, Crowd, Spread }
 
     public static List<string> Run(int seed = 3)
     {
         var lines = new List<string>();
-        lines.AddRange(Fight(seed, "skirmishes", crowd: false, warm: 600, frames: 1200));
-        lines.AddRange(Fight(seed, "one crowd", crowd: true, warm: 120, frames: 240));
+        lines.AddRange(Fight(seed, Layout.Skirmishes, Creatures, warm: 600, frames: 1200).Lines);
+        lines.AddRange(Fight(seed, Layout.Crowd, Creatures, warm: 120, frames: 240).Lines);
+        lines.AddRange(Spread(seed));
         return lines;
     }
 
-    private static IEnumerable<string> Fight(int seed, string layout, bool crowd, int warm, int frames)
+    /// <summary>
+    /// 100 to 3,000 creatures in skirmishes spread over a world-sized field, every one kept awake (the
+    /// far-creature retirement is off, so each counts). Goals: 1,000 within 3 ms, and the cost of one
+    /// creature at 3,000 at most 1.5 times its cost at 300.
+    /// </summary>
+    private static IEnumerable<string> Spread(int seed)
+    {
+        var perCreature = new Dictionary<int, double>();
+        var lines = new List<string>();
+        foreach (int n in Curve)
+        {
+            var (ms, bytes, lineSet) = Fight(seed, Layout.Spread, n, warm: 240, frames: n >= 3000 ? 240 : 480);
+            perCreature[n] = ms / n;
+            lines.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"hunt (spread): {n,5} creatures {ms,8:0.000} ms per frame, {1000 * ms / n,6:0.0} us per creature, {bytes,6:0.#} B per frame"));
+            if (n == 1000) lines.Add(new BenchLine("hunt (spread): 1,000 creatures, ms per frame", ms, "ms", 3.0).ToString());
+        }
+        double growth = perCreature[3000] / perCreature[300];
+        lines.Add(new BenchLine("hunt (spread): cost per creature, 3,000 over 300", growth, "x", 1.5).ToString());
+        return lines;
+    }
+
+    private static (double Ms, double Bytes, string[] Lines) Fight(int seed, Layout layout, int count, int warm, int frames)
     {
         var catalog = CreatureCatalog.Load();
         var templates = new CreatureTemplates(catalog, CreatureControllers.For);
         var platform = new PlatformContext(new MemorySettingsStore(), seed);
         DeathManager deaths = null!;
-        platform.Scenes.Register("Hunt", s => { deaths = Build(s, templates); return []; });
+        float field = layout == Layout.Spread ? WorldFieldSize : FieldSize;
+        var middle = new Vector3(field / 2f, 0f, field / 2f);
+        platform.Scenes.Register("Hunt", s => { deaths = Build(s, templates, field); return []; });
         platform.Scenes.LoadScene("Hunt");
         var loop = new GameLoop(platform);
         loop.RunFrame(0f);
@@ -52,14 +83,21 @@ public static class HuntBench
 
         int predator = Array.IndexOf(catalog.FactionNames, "Predator"), monster = Array.IndexOf(catalog.FactionNames, "Monster");
         var spawner = platform.Scenes.Active!.FindComponent<EnemySpawner>()!;
-        for (int i = 0; i < Creatures; i++)
+        // Far creatures would retire and spare their cost; the spread layout counts every one.
+        if (layout == Layout.Spread) deaths.range = float.MaxValue;
+        for (int i = 0; i < count; i++)
         {
             bool wolf = i % 2 == 0;
             var c = deaths.GetCreature(templates.ByName(wolf ? "Wolf" : "Goblin")!);
             c.maxHealth = 1_000_000;
             c.relations = (int[])c.relations.Clone();
             c.relations[wolf ? monster : predator] = 2;
-            c.Transform.Position = crowd ? InCrowd(i) : InSkirmish(i);
+            c.Transform.Position = layout switch
+            {
+                Layout.Crowd => InCrowd(middle, i),
+                Layout.Spread => Spread(middle, i, count),
+                _ => InSkirmish(middle, i),
+            };
             c.SetSpawner(spawner, 0);
             c.GameObject.SetActive(true);
         }
@@ -73,42 +111,55 @@ public static class HuntBench
 
         int fighting = 0;
         foreach (var c in deaths.enabledCreatures) if (c.attackTarget != null) fighting++;
-        return
+        string name = layout == Layout.Crowd ? "one crowd" : layout.ToString().ToLowerInvariant();
+        return (ms, bytes,
         [
-            new BenchLine($"hunt ({layout}): {Creatures} creatures fighting, ms per frame", ms, "ms", 2.0).ToString(),
-            new BenchLine($"hunt ({layout}): same, against the 60 fps frame", ms, "ms", 1000.0 / 60.0).ToString(),
-            $"hunt ({layout}): {bytes:0.#} managed bytes allocated per frame after warm-up (goal 0: {(bytes == 0 ? "met" : "MISSED")}); "
+            new BenchLine($"hunt ({name}): {count} creatures fighting, ms per frame", ms, "ms", 2.0).ToString(),
+            new BenchLine($"hunt ({name}): same, against the 60 fps frame", ms, "ms", 1000.0 / 60.0).ToString(),
+            $"hunt ({name}): {bytes:0.#} managed bytes allocated per frame after warm-up (goal 0: {(bytes == 0 ? "met" : "MISSED")}); "
             + $"{fighting} of {deaths.enabledCreatures.Count} creatures with a target",
-        ];
+        ]);
+    }
+
+    /// <summary>Groups of ten on a square grid that covers the field whatever the count.</summary>
+    private static Vector3 Spread(Vector3 middle, int i, int count)
+    {
+        int groups = (count + GroupSize - 1) / GroupSize, side = (int)MathF.Ceiling(MathF.Sqrt(groups));
+        float spacing = (WorldFieldSize - 64f) / side;
+        int group = i / GroupSize, member = i % GroupSize;
+        var centre = middle + new Vector3((group % side - (side - 1) / 2f) * spacing, 0f, (group / side - (side - 1) / 2f) * spacing);
+        float angle = member * MathF.Tau / GroupSize;
+        return centre + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * 4f;
     }
 
     /// <summary>Groups of ten, five of each side, 30 units apart on a 6 × 5 grid around the hero.</summary>
-    private static Vector3 InSkirmish(int i)
+    private static Vector3 InSkirmish(Vector3 middle, int i)
     {
         int group = i / GroupSize, member = i % GroupSize;
-        var centre = Middle + new Vector3((group % 6 - 2.5f) * 30f, 0f, (group / 6 - 2f) * 30f);
+        var centre = middle + new Vector3((group % 6 - 2.5f) * 30f, 0f, (group / 6 - 2f) * 30f);
         float angle = member * MathF.Tau / GroupSize;
         return centre + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * 4f;
     }
 
     /// <summary>Everyone on one spiral about 40 units across.</summary>
-    private static Vector3 InCrowd(int i)
+    private static Vector3 InCrowd(Vector3 middle, int i)
     {
         float angle = i * 2.399963f, r = (6f + 0.2f * i) * 0.6f;
-        return Middle + new Vector3(MathF.Cos(angle) * r, 0f, MathF.Sin(angle) * r);
+        return middle + new Vector3(MathF.Cos(angle) * r, 0f, MathF.Sin(angle) * r);
     }
 
-    private static DeathManager Build(Scene s, CreatureTemplates templates)
+    internal static DeathManager Build(Scene s, CreatureTemplates templates, float field = FieldSize)
     {
         WorldLayers.Configure(PhysicsWorld.Of(s).Matrix);
-        s.AddSystem(NavigationGrid.Bake(new NavBakeSettings { Width = 256, Depth = 256, CellSize = 1f }, static (_, _) => 0f));
+        s.AddSystem(NavigationGrid.Bake(new NavBakeSettings { Width = field, Depth = field, CellSize = 1f }, static (_, _) => 0f));
         var ground = s.CreateObject("Ground");
         ground.Layer = WorldLayers.Ground;
-        ground.AddComponent<TerrainCollider>().Field = HeightField.FromFunction(257, 257, 1f, Vector3.Zero, static (_, _) => 0f);
+        ground.AddComponent<TerrainCollider>().Field = HeightField.FromFunction((int)field + 1, (int)field + 1, 1f, Vector3.Zero, static (_, _) => 0f);
 
         var hero = s.CreateObject("Player");
         hero.Tag = "Player";
-        hero.Transform.Position = Middle;
+        var middle = new Vector3(field / 2f, 0f, field / 2f);
+        hero.Transform.Position = middle;
 
         var controller = s.CreateObject("GameController");
         controller.Tag = "GameController";
@@ -120,7 +171,11 @@ public static class HuntBench
             worldCanvas = Wildreach.Game.Scenes.Ui.UiKit.Canvas(s, WorldCanvas.Name),
         });
         var deaths = controller.AddComponent(new DeathManager { factions = templates.Catalog.FactionNames });
-        s.CreateObject("Home").AddComponent(new EnemySpawner { radius = 40, pathPos = Middle }).Transform.Position = Middle;
+        // The death manager pays kills through the hub, so the fight runs with a real one.
+        controller.AddComponent<Wildreach.Platform.Audio.AudioSource>();
+        controller.AddComponent(new NotificationManager { levelPanel = s.CreateObject("LevelPanel"), questPanel = s.CreateObject("QuestPanel") });
+        controller.AddComponent(new UpgradeManager { allStats = StatFile.Load().ToAllStats() });
+        s.CreateObject("Home").AddComponent(new EnemySpawner { radius = 40, pathPos = middle }).Transform.Position = middle;
         return deaths;
     }
 }

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Wildreach.Desktop;
 
-/// <summary>The command line: --save PATH, --seed N, --headless, --script FILE, --screenshot FILE, --help.</summary>
+/// <summary>The command line: --save PATH, --seed N, --headless, --script FILE, --screenshot FILE, --check-content [DIR], --help.</summary>
 public sealed class LaunchOptions
 {
     public const string Usage = """
@@ -12,6 +12,7 @@ public sealed class LaunchOptions
           --headless         run without a window or sound (game time advances 1/60 s per frame, as fast as it can)
           --script FILE      play an automation script (see README); the game quits after its last line
           --screenshot FILE  write a PNG of the screen when the game quits (after 2 s when no script is given)
+          --check-content [DIR]  check the data files in DIR (default: the game's own) and exit: 0 when sound, 5 when broken
           --help             show this text
         """;
 
@@ -21,6 +22,9 @@ public sealed class LaunchOptions
     public string? ScriptPath { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public bool Help { get; private set; }
+
+    /// <summary>Set by --check-content: check this content folder and exit (empty: the shipped content).</summary>
+    public string? CheckContentFolder { get; private set; }
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the player.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -47,6 +51,9 @@ public sealed class LaunchOptions
                 case "--headless": o.Headless = true; break;
                 case "--script": o.ScriptPath = NonEmpty(a, Value()); break;
                 case "--screenshot": o.ScreenshotPath = NonEmpty(a, Value()); break;
+                case "--check-content":
+                    o.CheckContentFolder = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? NonEmpty(a, args[++i]) : "";
+                    break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"unknown option '{a}'.");
             }

@@ -1,6 +1,7 @@
 using Wildreach.Desktop.Host;
 using Wildreach.Game;
 using Wildreach.Game.Content.Audio;
+using Wildreach.Game.Content.Data;
 using Wildreach.Game.Scenes;
 using Wildreach.Platform;
 using Wildreach.Platform.App;
@@ -29,6 +30,7 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        if (options.CheckContentFolder != null) return CheckContent(options.CheckContentFolder);
 
         AutomationScript? script = null;
         if (options.ScriptPath != null)
@@ -57,6 +59,19 @@ public static class Program
         // The menu's sounds are made on a worker while the window opens, so the first frame does not wait for them.
         using var bank = new SoundBank();
         var menuSounds = Task.Run(bank.LoadMenuSet);
+
+        // Broken data files stop the game here, before the save is touched, with one message and one exit code
+        // (the check runs while the menu's sounds are made).
+        var problems = ContentCheck.Run(ContentLoader.Folder);
+        if (problems.Count > 0)
+        {
+            string report = ContentCheck.Report(ContentLoader.Folder, problems);
+            Console.Error.WriteLine("wildreach: " + report);
+            if (!options.Headless) ContentProblemWindow.Show(report, automated: script != null || options.ScreenshotPath != null, options.ScreenshotPath);
+            menuSounds.Wait(); // the bank is disposed on the way out
+            return ContentCheck.ExitCode;
+        }
+
         var log = new GameLog { Sink = Console.Error.WriteLine };
         using var save = SaveOpener.Open(options.SavePath, log.Warn, out int? refusedCode);
         if (save == null) return refusedCode ?? 1;
@@ -76,5 +91,24 @@ public static class Program
             return code;
         }
         return new WindowHost(platform, runner, options.ScreenshotPath).Run();
+    }
+
+    /// <summary>--check-content: every rule pass over a content folder, the findings on stderr, exit 0 or 5.</summary>
+    private static int CheckContent(string folder)
+    {
+        if (folder.Length == 0) folder = ContentLoader.Folder;
+        if (!Directory.Exists(folder))
+        {
+            Console.Error.WriteLine($"wildreach: --check-content: there is no folder '{folder}'.");
+            return BadOptionExitCode;
+        }
+        var problems = ContentCheck.Run(folder);
+        if (problems.Count == 0)
+        {
+            Console.WriteLine($"wildreach: the data files in {Path.GetFullPath(folder)} are sound.");
+            return 0;
+        }
+        Console.Error.WriteLine("wildreach: " + ContentCheck.Report(Path.GetFullPath(folder), problems));
+        return ContentCheck.ExitCode;
     }
 }

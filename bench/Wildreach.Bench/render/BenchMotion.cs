@@ -11,7 +11,7 @@ internal sealed class Circler : Behaviour
 
     protected override void Update()
     {
-        float a = Phase + Platform.Clock.Time * Speed;
+        float a = Phase + (float)Platform.Clock.Time * Speed;
         var p = Center + new Vector3(MathF.Sin(a) * Radius, 0, MathF.Cos(a) * Radius);
         p.Y = BenchTerrain.Height(p.X, p.Z) + Lift + 0.3f * MathF.Abs(MathF.Sin(a * 3f));
         Transform.SetPositionAndRotation(p, Angles.Yaw(a * Angles.Rad2Deg * 2f));
@@ -26,7 +26,7 @@ internal sealed class OrbitCamera : Behaviour
 
     protected override void LateUpdate()
     {
-        float a = (StartDegrees + Platform.Clock.Time * DegreesPerSecond) * Angles.Deg2Rad;
+        float a = (StartDegrees + (float)Platform.Clock.Time * DegreesPerSecond) * Angles.Deg2Rad;
         var focus = Target.Position + new Vector3(0, 1.6f, 0);
         Transform.Position = focus + new Vector3(MathF.Sin(a) * Distance, Height, MathF.Cos(a) * Distance);
         Transform.LookAt(focus);

@@ -33,13 +33,14 @@ internal sealed class ClipSounds
     }
 
     /// <summary>Starts a play and returns its voice handle; <paramref name="playId"/> marks who owns the voice now.</summary>
-    public int Play(float volume, long playId)
+    public int Play(float volume, float pan, long playId)
     {
         int slot = FreeSlot();
         int voice = _voices[slot];
         _started[slot] = playId;
         _backend.StopSound(voice);
         _backend.SetSoundVolume(voice, volume);
+        _backend.SetSoundPan(voice, pan);
         _backend.PlaySound(voice);
         return voice;
     }

@@ -6,8 +6,8 @@ namespace Wildreach.Desktop.Audio;
 /// </summary>
 internal interface IAudioBackend
 {
-    /// <summary>Opens the device; false when there is none.</summary>
-    bool Open(int streamBufferFrames);
+    /// <summary>Opens the device with the master limiter on its mixed output; false when there is none.</summary>
+    bool Open();
     void Close();
 
     int LoadSound(ReadOnlySpan<short> pcm, int sampleRate, int channels);
@@ -17,12 +17,14 @@ internal interface IAudioBackend
     void StopSound(int sound);
     bool IsSoundPlaying(int sound);
     void SetSoundVolume(int sound, float volume);
+    /// <summary>-1 left .. 1 right.</summary>
+    void SetSoundPan(int sound, float pan);
 
-    int LoadStream(int sampleRate, int channels);
+    /// <summary>A stream whose samples the device asks <paramref name="source"/> for, on its own thread.</summary>
+    int LoadStream(int sampleRate, int channels, StreamPlayer source);
     void UnloadStream(int stream);
     void PlayStream(int stream);
     void StopStream(int stream);
-    bool StreamWantsData(int stream);
-    void FeedStream(int stream, ReadOnlySpan<short> pcm, int frames);
     void SetStreamVolume(int stream, float volume);
+    void SetStreamPan(int stream, float pan);
 }

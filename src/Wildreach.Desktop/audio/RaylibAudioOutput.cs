@@ -5,7 +5,9 @@ namespace Wildreach.Desktop.Audio;
 /// <summary>
 /// Mirrors the platform's <see cref="AudioSystem"/> onto the sound device once a frame: sources
 /// start, stop and restart (a new PlayGeneration is a restart), their volume follows
-/// Volume × MasterVolume, loops and long clips stream, one-shots overlap through sound aliases.
+/// Volume × Gain × MasterVolume and their pan follows Pan (both worked out by the platform from
+/// distance, direction and scene fades), loops and long clips stream, one-shots overlap through
+/// sound aliases.
 /// Short clips are uploaded once per clip. Without a device every call is a silent no-op.
 /// </summary>
 public sealed class RaylibAudioOutput
@@ -18,7 +20,7 @@ public sealed class RaylibAudioOutput
     private readonly Stack<SourceState> _spareStates = new();
     private readonly List<AudioSource> _gone = new();
     private readonly List<StreamPlayer> _streams = new(MaxStreams);
-    private readonly List<(AudioSource, AudioClip, float)> _shots = new(32);
+    private readonly List<OneShotPlay> _shots = new(32);
     private short[] _uploadScratch = new short[44100];
     private long _plays;
     private int _frame;
@@ -33,7 +35,7 @@ public sealed class RaylibAudioOutput
     public void Initialize()
     {
         if (IsAudioDeviceReady) return;
-        IsAudioDeviceReady = _backend.Open(StreamPlayer.BufferFrames);
+        IsAudioDeviceReady = _backend.Open();
     }
 
     /// <summary>Brings the device in line with the sources; call once a frame. Allocates nothing in steady play.</summary>
@@ -56,10 +58,9 @@ public sealed class RaylibAudioOutput
         }
         ForgetGoneSources();
         audio.TakeAnnounced(_shots);
-        foreach (var (source, clip, volume) in _shots)
-            Sounds(clip)?.Play(Math.Clamp(volume * source.Volume * master, 0f, 1f), ++_plays);
+        foreach (var shot in _shots)
+            Sounds(shot.Clip)?.Play(Math.Clamp(shot.Volume * shot.Source.Volume * master, 0f, 1f), shot.Pan, ++_plays);
         _shots.Clear();
-        foreach (var stream in _streams) stream.Feed();
     }
 
     private void Follow(AudioSource source, SourceState state, float master)
@@ -70,10 +71,24 @@ public sealed class RaylibAudioOutput
             Release(state);
             return;
         }
-        float volume = Math.Clamp(source.Volume * master, 0f, 1f);
-        if (state.Clip != clip || state.Generation != source.PlayGeneration) Start(source, state, clip, volume);
-        else if (state.Stream != null) _backend.SetStreamVolume(state.Stream.Handle, volume);
-        else if (state.Sounds != null && state.Sounds.Owns(state.Voice, state.PlayId)) _backend.SetSoundVolume(state.Voice, volume);
+        float volume = Math.Clamp(source.Volume * source.Gain * master, 0f, 1f);
+        if (state.Clip != clip || state.Generation != source.PlayGeneration)
+        {
+            Start(source, state, clip, volume);
+            return;
+        }
+        bool panMoved = source.Pan != state.Pan;
+        state.Pan = source.Pan;
+        if (state.Stream != null)
+        {
+            _backend.SetStreamVolume(state.Stream.Handle, volume);
+            if (panMoved) _backend.SetStreamPan(state.Stream.Handle, source.Pan);
+        }
+        else if (state.Sounds != null && state.Sounds.Owns(state.Voice, state.PlayId))
+        {
+            _backend.SetSoundVolume(state.Voice, volume);
+            if (panMoved) _backend.SetSoundPan(state.Voice, source.Pan);
+        }
     }
 
     private void Start(AudioSource source, SourceState state, AudioClip clip, float volume)
@@ -81,15 +96,16 @@ public sealed class RaylibAudioOutput
         Release(state);
         state.Clip = clip;
         state.Generation = source.PlayGeneration;
+        state.Pan = source.Pan;
         if (source.Loop || clip.Streamed)
         {
             state.Stream = TakeStream(clip);
-            state.Stream?.Start(clip, source.Loop, source.Time, volume);
+            state.Stream?.Start(clip, source.Loop, source.Time, volume, source.Pan);
         }
         else if ((state.Sounds = Sounds(clip)) != null)
         {
             state.PlayId = ++_plays;
-            state.Voice = state.Sounds.Play(volume, state.PlayId);
+            state.Voice = state.Sounds.Play(volume, source.Pan, state.PlayId);
         }
     }
 
@@ -127,9 +143,8 @@ public sealed class RaylibAudioOutput
         foreach (var s in _streams)
             if (!s.Playing && s.SampleRate == clip.SampleRate && s.Channels == clip.Channels) return s;
         if (_streams.Count == MaxStreams) return null;
-        int handle = _backend.LoadStream(clip.SampleRate, clip.Channels);
-        if (handle < 0) return null;
-        var stream = new StreamPlayer(_backend, handle, clip.SampleRate, clip.Channels);
+        var stream = new StreamPlayer(_backend, clip.SampleRate, clip.Channels);
+        if (stream.Handle < 0) return null;
         _streams.Add(stream);
         return stream;
     }
@@ -157,6 +172,7 @@ public sealed class RaylibAudioOutput
         public AudioClip? Clip;
         public int Generation, Voice, SeenFrame;
         public long PlayId;
+        public float Pan;
         public StreamPlayer? Stream;
         public ClipSounds? Sounds;
 

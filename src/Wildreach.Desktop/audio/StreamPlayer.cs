@@ -3,42 +3,45 @@ using Wildreach.Platform.Audio;
 namespace Wildreach.Desktop.Audio;
 
 /// <summary>
-/// Plays a clip through a device stream, a fixed-size buffer at a time (always the whole
-/// sub-buffer: a short write would leave a gap). Loops wrap inside the buffer, so the seam is
-/// seamless; a clip that does not loop is followed by silence until it is stopped.
+/// Plays a clip through a device stream that asks for samples on the sound device's own thread,
+/// so a stalled game thread (the world's first frames take seconds to build and draw) never runs
+/// the stream dry. Loops wrap inside a request, so the seam is seamless; a clip that does not loop
+/// is followed by silence until it is stopped. The game thread only swaps what plays, under a
+/// lock the device thread takes for each request and never holds while calling the device.
 /// </summary>
 internal sealed class StreamPlayer
 {
-    public const int BufferFrames = 8192;
-
     private readonly IAudioBackend _backend;
-    private readonly short[] _pcm;
+    private readonly object _gate = new();
     private AudioClip? _clip;
     private int _cursor;
     private bool _loop;
 
-    public StreamPlayer(IAudioBackend backend, int handle, int sampleRate, int channels)
+    public StreamPlayer(IAudioBackend backend, int sampleRate, int channels)
     {
         _backend = backend;
-        Handle = handle;
         SampleRate = sampleRate;
         Channels = channels;
-        _pcm = new short[BufferFrames * channels];
+        Handle = backend.LoadStream(sampleRate, channels, this);
     }
 
+    /// <summary>The device's handle; negative when it refused the stream.</summary>
     public int Handle { get; }
     public int SampleRate { get; }
     public int Channels { get; }
     public bool Playing => _clip != null;
 
-    public void Start(AudioClip clip, bool loop, float startSeconds, float volume)
+    public void Start(AudioClip clip, bool loop, float startSeconds, float volume, float pan)
     {
         _backend.StopStream(Handle);
-        _clip = clip;
-        _loop = loop;
-        _cursor = Math.Clamp((int)(startSeconds * clip.SampleRate), 0, Math.Max(0, clip.Frames - 1));
+        lock (_gate)
+        {
+            _clip = clip;
+            _loop = loop;
+            _cursor = Math.Clamp((int)(startSeconds * clip.SampleRate), 0, Math.Max(0, clip.Frames - 1));
+        }
         _backend.SetStreamVolume(Handle, volume);
-        Feed();
+        _backend.SetStreamPan(Handle, pan);
         _backend.PlayStream(Handle);
     }
 
@@ -46,38 +49,29 @@ internal sealed class StreamPlayer
     {
         if (_clip == null) return;
         _backend.StopStream(Handle);
-        _clip = null;
+        lock (_gate) _clip = null;
     }
 
-    /// <summary>Refills every sub-buffer the device has finished with.</summary>
-    public void Feed()
+    /// <summary>The device wants <paramref name="pcm"/> filled (interleaved, whole frames); called on its thread, allocates nothing.</summary>
+    public void Pull(Span<short> pcm)
     {
-        if (_clip == null) return;
-        while (_backend.StreamWantsData(Handle))
+        lock (_gate)
         {
-            Fill(_clip);
-            _backend.FeedStream(Handle, _pcm, BufferFrames);
-        }
-    }
-
-    private void Fill(AudioClip clip)
-    {
-        int written = 0, frames = clip.Frames;
-        while (written < BufferFrames)
-        {
-            if (_cursor >= frames)
+            var clip = _clip;
+            int wanted = pcm.Length / Channels, written = 0;
+            while (clip != null && written < wanted)
             {
-                if (!_loop || frames == 0)
+                if (_cursor >= clip.Frames)
                 {
-                    _pcm.AsSpan(written * Channels).Clear();
-                    return;
+                    if (!_loop || clip.Frames == 0) break;
+                    _cursor = 0;
                 }
-                _cursor = 0;
+                int run = Math.Min(wanted - written, clip.Frames - _cursor);
+                Pcm16.Convert(clip.Samples.AsSpan(_cursor * Channels, run * Channels), pcm.Slice(written * Channels, run * Channels));
+                written += run;
+                _cursor += run;
             }
-            int run = Math.Min(BufferFrames - written, frames - _cursor);
-            Pcm16.Convert(clip.Samples.AsSpan(_cursor * Channels, run * Channels), _pcm.AsSpan(written * Channels, run * Channels));
-            written += run;
-            _cursor += run;
+            pcm[(written * Channels)..].Clear();
         }
     }
 }

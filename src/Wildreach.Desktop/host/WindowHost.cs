@@ -47,6 +47,8 @@ public sealed class WindowHost : IScreenshotTaker
         _platform.Services.Set<IScreenshotTaker>(this);
         _platform.Input.ClipboardReader = () => GetClipboardText_() ?? "";
         var input = new RaylibInput();
+        var unheard = input.ListenToButtons();
+        if (unheard != null) _platform.Log.Warn("clicks shorter than a frame may be missed: " + unheard);
         var audio = new RaylibAudioOutput();
         audio.Initialize();
         var renderer = new WorldRenderer();
@@ -76,7 +78,7 @@ public sealed class WindowHost : IScreenshotTaker
                 ClearBackground(new Color(120, 170, 215, 255));
                 if (scene != null) renderer.RenderWorld(scene, (int)screen.X, (int)screen.Y);
                 _platform.Ui.Layout();
-                painter.Paint(_platform.Ui, _platform.Clock.Time);
+                painter.Paint(_platform.Ui, (float)_platform.Clock.Time); // blinks and icon motion only: float is plenty
                 if (_pendingShot != null || (quitting && _exitScreenshot != null)) Capture(_pendingShot ?? _exitScreenshot!);
                 _pendingShot = null;
                 EndDrawing();
@@ -99,20 +101,7 @@ public sealed class WindowHost : IScreenshotTaker
 
     private void Capture(string path)
     {
-        try
-        {
-            var dir = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            Rlgl.DrawRenderBatchActive();
-            var img = LoadImageFromScreen();
-            ExportImage(img, path);
-            UnloadImage(img);
-            _platform.Log.Info("screenshot written to " + path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _platform.Log.Warn($"could not write the screenshot '{path}': {e.Message}");
-        }
+        if (ScreenCapture.Write(path, _platform.Log.Warn)) _platform.Log.Info("screenshot written to " + path);
     }
 
     /// <summary>The bench asks when the first frame was on screen, through an environment variable.</summary>

@@ -11,13 +11,13 @@ namespace Wildreach.Desktop.Render;
 /// </summary>
 internal static class BurstDrawer
 {
-    public static void Draw(RenderList list, float time)
+    public static void Draw(RenderList list, double time)
     {
         var bursts = list.Bursts;
         for (int b = 0; b < bursts.Count; b++)
         {
             var burst = bursts[b];
-            float age = time - burst.PlayedAt;
+            float age = (float)(time - burst.PlayedAt);
             if (age < 0 || age >= burst.Lifetime) continue;
             float life = age / burst.Lifetime;
             var origin = burst.Transform.Position;

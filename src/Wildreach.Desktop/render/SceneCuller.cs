@@ -14,11 +14,14 @@ internal enum CullPass
 /// <summary>
 /// Fills a draw queue with what a view volume sees: boxes against the frustum, distance against
 /// the draw distance, terrain at the level its distance asks for, instanced props group by group
-/// and then copy by copy.
+/// and then copy by copy, leaving out of the main view the props its sight line asks to.
 /// </summary>
 internal static class SceneCuller
 {
-    public static void Collect(RenderList list, in Frustum frustum, Vector3 eye, float maxDistance, CullPass pass, DrawQueue into)
+    public static void Collect(RenderList list, in Frustum frustum, Vector3 eye, float maxDistance, CullPass pass, DrawQueue into) =>
+        Collect(list, frustum, eye, maxDistance, pass, into, default);
+
+    public static void Collect(RenderList list, in Frustum frustum, Vector3 eye, float maxDistance, CullPass pass, DrawQueue into, in SightLine sight)
     {
         into.Clear();
         if (pass != CullPass.Shadow) CollectTerrain(list, frustum, eye, maxDistance, pass, into);
@@ -34,7 +37,7 @@ internal static class SceneCuller
             if (!r.Transparent && r.TextureOffset == Vector2.Zero) into.AddInstance(mesh, r.Tint, r.Transform.LocalToWorld);
             else into.Add(mesh, r.Transform.LocalToWorld, r.Tint, r.Transparent, r.TextureOffset);
         }
-        CollectProps(list, frustum, eye, maxDistance, pass, into);
+        CollectProps(list, frustum, eye, maxDistance, pass, into, sight);
     }
 
     private static bool Wanted(CullPass pass, bool casts, bool onMinimap) =>
@@ -57,7 +60,7 @@ internal static class SceneCuller
         }
     }
 
-    private static void CollectProps(RenderList list, in Frustum frustum, Vector3 eye, float maxDistance, CullPass pass, DrawQueue into)
+    private static void CollectProps(RenderList list, in Frustum frustum, Vector3 eye, float maxDistance, CullPass pass, DrawQueue into, in SightLine sight)
     {
         var groups = list.Props;
         for (int g = 0; g < groups.Count; g++)
@@ -79,8 +82,8 @@ internal static class SceneCuller
                 var c = new Vector3(s.X, s.Y, s.Z);
                 float d = Vector3.Distance(c, eye);
                 if (d - s.W > reach || !frustum.Intersects(c, s.W)) continue;
-                // A tree the camera has backed into would fill the view with its inside: leave it out of the main view.
-                if (pass == CullPass.Main && d < 0.75f * s.W) continue;
+                // Shadows and the map keep every copy: only the eye's own view gives way.
+                if (pass == CullPass.Main && sight.Hides(c, s.W)) continue;
                 into.AddInstance(d > farFrom ? far : mesh, p.Tint, worlds[i]);
             }
         }

@@ -87,7 +87,7 @@ public sealed class WorldRenderer
         var view = ViewSetup.FromCamera(cam, (float)width / height, atmosphere.DrawDistance);
         int horizon = (int)MathF.Min(view.HorizonRow(height), height);
         if (horizon > 0) DrawRectangleGradientV(0, 0, width, horizon, ToColor(light.SkyTop), fog);
-        SceneCuller.Collect(list, view.Frustum, view.Position, view.Far, CullPass.Main, _main);
+        SceneCuller.Collect(list, view.Frustum, view.Position, view.Far, CullPass.Main, _main, new SightLine(view.Position, cam.KeepInViewPoint, view.FovOrHeight));
         bool shadows = _shadow.Ready;
         foreach (var p in (ReadOnlySpan<RenderProgram>)[_lit!, _litInstanced!])
         {

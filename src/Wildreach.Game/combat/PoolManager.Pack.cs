@@ -16,6 +16,9 @@ public sealed partial class PoolManager
     public int aliveCompanion;
     public bool canSpawn;
 
+    /// <summary>The cover runs the summon cooldown: while it shows, no way of summoning works.</summary>
+    public bool SummonCoolingDown => spawnCooldown != null && spawnCooldown.GameObject.ActiveSelf;
+
     public void SetCompanionHealth(int value)
     {
         int old = companionHealth;

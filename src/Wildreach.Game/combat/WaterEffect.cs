@@ -15,7 +15,7 @@ public sealed class WaterEffect : Behaviour
     protected override void Update()
     {
         if (render == null) return;
-        float r = Platform.Clock.Time * scrollSpeed % 1f;
+        float r = (float)(Platform.Clock.Time * scrollSpeed % 1.0);
         render.TextureOffset = new Vector2(r, 0f);
     }
 }

@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Wildreach.Game.Combat;
 using Wildreach.Game.Creatures;
 using Wildreach.Game.Player;
+using Wildreach.Game.Skills;
 using Wildreach.Platform;
 
 namespace Wildreach.Game.Core;
@@ -29,14 +30,7 @@ public static class GameDump
                 ["gem"] = hub.gem,
             };
         });
-        platform.Dump.AddSection("equipped", () =>
-        {
-            var scene = platform.Scenes.Active;
-            var offensive = scene?.FindComponent<Skills.OffensiveManager>();
-            var deffensive = scene?.FindComponent<Skills.DeffensiveManager>();
-            if (offensive == null || deffensive == null) return null;
-            return new JsonObject { ["offensive"] = offensive.equippedOffensive, ["defensive"] = deffensive.equippedDeffensive };
-        });
+        RegisterUpgrades(platform);
         // How many skill objects the pools have made: each shot or effect out at once needs one.
         platform.Dump.AddSection("skillObjects", () =>
         {
@@ -72,6 +66,60 @@ public static class GameDump
                 ["pitch"] = rig.Angle.Y,
             };
         });
+    }
+
+    /// <summary>
+    /// "catalogues": the level of every entry by key, per family (a family whose catalogue is not in the game
+    /// yet shows its stored levels by store key); "equipped": the equipped skills as stored; "upgradeScreen":
+    /// whether it is open, its tab and its skills sub-page.
+    /// </summary>
+    private static void RegisterUpgrades(PlatformContext platform)
+    {
+        platform.Dump.AddSection("catalogues", () =>
+        {
+            var hub = platform.Scenes.Active?.FindComponent<UpgradeManager>();
+            if (hub == null) return null;
+            var all = new JsonObject();
+            foreach (var family in CatalogueFamily.All)
+            {
+                var levels = new JsonObject();
+                if (SoldBy(hub, family) is { } sold)
+                    foreach (var e in sold.AllEntries) levels[e.key] = e.level;
+                else
+                    for (int i = 0; i < family.Size; i++) levels[family.StoreKey(i)] = platform.Settings.GetInt(family.StoreKey(i));
+                all[family.Name] = levels;
+            }
+            return all;
+        });
+        platform.Dump.AddSection("equipped", () =>
+        {
+            if (platform.Scenes.Active?.FindComponent<UpgradeManager>() == null) return null;
+            return new JsonObject
+            {
+                ["offensive"] = platform.Settings.GetInt("OffensiveEquipped"),
+                ["defensive"] = platform.Settings.GetInt("DeffensiveEquipped"),
+            };
+        });
+        platform.Dump.AddSection("upgradeScreen", () =>
+        {
+            var hub = platform.Scenes.Active?.FindComponent<UpgradeManager>();
+            if (hub == null) return null;
+            return new JsonObject
+            {
+                ["open"] = hub.panelOpen,
+                ["tab"] = hub.activePanel,
+                ["tabName"] = hub.activePanel < hub.panels.Count ? hub.panels[hub.activePanel].Name : "",
+                ["subPage"] = hub.activeSkillPanel,
+                ["subPageName"] = hub.activeSkillPanel < hub.skillPanels.Count ? hub.skillPanels[hub.activeSkillPanel].Name : "",
+            };
+        });
+    }
+
+    private static ICatalogue? SoldBy(UpgradeManager hub, CatalogueFamily family)
+    {
+        foreach (var part in hub.Parts)
+            if (part is ICatalogueOwner owner && owner.Sold.Family == family) return owner.Sold;
+        return null;
     }
 
     /// <summary>"creatures": per creature kind the living, the dead and a count per behaviour state; "pack": the summon counter.</summary>

@@ -53,17 +53,6 @@ public static class NewGameSchema
         return list;
     }
 
-    /// <summary>Writes every entry through, in order.</summary>
-    public static void Write(ISettingsStore store, string name)
-    {
-        foreach (var e in Entries(name))
-        {
-            switch (e.Kind)
-            {
-                case ValueKind.Int: store.SetInt(e.Key, (int)e.Value); break;
-                case ValueKind.Float: store.SetFloat(e.Key, (float)e.Value); break;
-                default: store.SetString(e.Key, (string)e.Value); break;
-            }
-        }
-    }
+    /// <summary>Writes every entry as one change: a kill part-way leaves the old game whole, never a mix of the two.</summary>
+    public static void Write(ISettingsStore store, string name) => store.SetAll(Entries(name));
 }

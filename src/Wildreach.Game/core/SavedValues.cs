@@ -11,7 +11,11 @@ public static class SavedValues
 
     public static int Balance(int stored) => Math.Max(0, stored);
 
-    public static float Experience(float stored) => float.IsFinite(stored) && stored > 0 ? stored : 0f;
+    /// <summary>Experience inside the current level: never more than the level needs, so one kill cannot cascade through levels.</summary>
+    public static float Experience(float stored, float needed) => float.IsFinite(stored) && stored > 0 ? MathF.Min(stored, needed) : 0f;
+
+    /// <summary>A balance after spending <paramref name="amount"/> (a reward is a negative amount): it stops at the ends of the int range instead of wrapping.</summary>
+    public static int Spend(int balance, int amount) => (int)Math.Clamp((long)balance - amount, int.MinValue, int.MaxValue);
 
     /// <summary>An index into a list of <paramref name="count"/> entries; out of range reads as <paramref name="fallback"/>.</summary>
     public static int Index(int stored, int count, int fallback = 0) =>

@@ -60,8 +60,8 @@ public sealed partial class UpgradeManager
     {
         panelOpen = !panelOpen;
         PlaySound(panelOpen ? openSound : closeSound);
-        holder?.SetActive(panelOpen);
-        if (!panelOpen) mapCamera?.SetActive(false);
+        Screen(holder, nameof(holder)).SetActive(panelOpen);
+        if (!panelOpen) Screen(mapCamera, nameof(mapCamera)).SetActive(false);
     }
 
     public void OpenTab(int i)
@@ -76,9 +76,9 @@ public sealed partial class UpgradeManager
         if (i < titles.Count)
         {
             titles[i].Color = activeColor;
-            if (titleFocus != null) ScreenKit.MoveMarker(titleFocus, titles[i].GameObject);
+            ScreenKit.MoveMarker(Screen(titleFocus, nameof(titleFocus)), titles[i].GameObject);
         }
-        mapCamera?.SetActive(i == MapTab);
+        Screen(mapCamera, nameof(mapCamera)).SetActive(i == MapTab);
     }
 
     public void OpenSkillPanel(int i)
@@ -90,11 +90,15 @@ public sealed partial class UpgradeManager
         activeSkillPanel = i;
         skillPanels[i].SetActive(true);
         PaintSkillButton(i, skillPanelIconActive, skillPanelTextActive);
-        if (skillPanelFocus != null && i < skillPanelIcons.Count) ScreenKit.MoveMarker(skillPanelFocus, skillPanelIcons[i].GameObject);
+        if (i < skillPanelIcons.Count) ScreenKit.MoveMarker(Screen(skillPanelFocus, nameof(skillPanelFocus)), skillPanelIcons[i].GameObject);
     }
 
     /// <summary>The on-screen attack button.</summary>
     public void Attack() => baseCharacterController?.Attack();
+
+    /// <summary>A part of the screen the scene builder must have set; a missing one says which.</summary>
+    private T Screen<T>(T? part, string field) where T : class =>
+        part ?? throw new InvalidOperationException($"{nameof(UpgradeManager)} on '{GameObject.Name}' has no {field}; the scene builder sets it with the upgrade screen.");
 
     private void PaintSkillButton(int i, Rgba icon, Rgba text)
     {

@@ -20,7 +20,7 @@ public sealed partial class UpgradeManager
     /// <summary>A shake-strength toggle chose strength <paramref name="i"/>; setting the toggles from here raises their notifications, which the first test absorbs.</summary>
     public void ShakeControl(int i)
     {
-        if (i == activeShake || (uint)i >= (uint)Math.Max(shakeToggles.Count, 1)) return;
+        if (i == activeShake || i < 0 || (shakeToggles.Count > 0 && i >= shakeToggles.Count)) return;
         // The choice moves first, so the old toggle's switching off is heard as the change it is.
         int old = activeShake;
         activeShake = i;

@@ -43,7 +43,7 @@ public sealed partial class UpgradeManager : Behaviour
         level = SavedValues.Level(store.GetInt("Level"), maxLevel);
         gold = SavedValues.Balance(store.GetInt("Gold"));
         gem = SavedValues.Balance(store.GetInt("Gem"));
-        experience = SavedValues.Experience(store.GetFloat("Exp"));
+        experience = SavedValues.Experience(store.GetFloat("Exp"), NeededExperience(level));
         ApplyShake(store.GetInt("Shake"));
         CaptureScreenColours();
         player = Scene.FindWithTag("Player");
@@ -92,7 +92,7 @@ public sealed partial class UpgradeManager : Behaviour
 
     public void RemoveGold(int i)
     {
-        gold -= i;
+        gold = SavedValues.Spend(gold, i);
         Platform.Settings.SetInt("Gold", gold);
         if (goldText != null) goldText.Text = Plain(gold);
         for (int p = 0; p < _parts.Count; p++) _parts[p].GoldChanged();
@@ -100,7 +100,7 @@ public sealed partial class UpgradeManager : Behaviour
 
     public void RemoveGem(int i)
     {
-        gem -= i;
+        gem = SavedValues.Spend(gem, i);
         Platform.Settings.SetInt("Gem", gem);
         if (gemText != null) gemText.Text = Plain(gem);
         for (int p = 0; p < _parts.Count; p++) _parts[p].GemsChanged();

@@ -7,7 +7,10 @@ namespace Wildreach.Game.Creatures;
 /// <summary>Taking hits (evasion, numbers, counter-moves), regeneration, healing, death, the attacks' hits and the health bar.</summary>
 public sealed partial class Creature
 {
-    public Vector3 GetHeight() => new(0f, height * 0.8f, 0f);
+    /// <summary>The share of a body's height where hits show and shots aim.</summary>
+    public const float AimShare = 0.8f;
+
+    public Vector3 GetHeight() => new(0f, height * AimShare, 0f);
 
     public void GetDamage(int amount, bool isComp, bool critic, bool hasEffect, bool canEvade)
     {

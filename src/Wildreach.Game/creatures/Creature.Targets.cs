@@ -3,9 +3,6 @@ namespace Wildreach.Game.Creatures;
 /// <summary>Who a creature flees and attacks, how it picks its target, death notices and the distance checks that park it.</summary>
 public sealed partial class Creature
 {
-    /// <summary>The hero's object name, by which companions recognise him.</summary>
-    public const string PlayerName = "Player";
-
     public int GetRelation(string s) => FactionLookup.Relation(deathManager?.factions, relations, s);
 
     public bool HasTargetToFlee() => fleeTargets.Count > 0;
@@ -14,13 +11,13 @@ public sealed partial class Creature
 
     public void TargetEnter(Healther h)
     {
-        if (h.GameObject.Name == GameObject.Name) return;
-        if (companion && h.GameObject.Name == PlayerName)
+        if (companion && h.isPlayer)
         {
             if (HasTargetToAttack()) SetRandomAttackTarget();
             else StartWander();
             return;
         }
+        if (IsOwnKind(h)) return;
         int r = GetRelation(h.faction);
         if (r == FactionLookup.Attack)
         {
@@ -41,12 +38,12 @@ public sealed partial class Creature
 
     public void TargetExit(Healther h)
     {
-        if (h.GameObject.Name == GameObject.Name) return;
-        if (companion && h.GameObject.Name == PlayerName)
+        if (companion && h.isPlayer)
         {
             state = State.WaitFollow;
             return;
         }
+        if (IsOwnKind(h)) return;
         int r = GetRelation(h.faction);
         if (r == FactionLookup.Attack)
         {
@@ -91,7 +88,7 @@ public sealed partial class Creature
     public void ThisEnemyDead(Healther h)
     {
         if (dead) return;
-        if (h.GameObject.Name == PlayerName && companion)
+        if (h.isPlayer && companion)
         {
             companion = false;
             return;
@@ -125,6 +122,12 @@ public sealed partial class Creature
         CancelInvoke(nameof(CompanionDisable));
         GameObject.SetActive(false);
     }
+
+    // Companions know the hero by its receiver, never by a name: the hero's chosen name, which the pack
+    // wears, may be anything, "Player" or a creature's kind included. Fighters of one name are one kind
+    // only on the same side, so a pack named like a wild kind still fights it.
+    private bool IsOwnKind(Healther h) =>
+        h.GameObject.Name == GameObject.Name && (h.creature == null || h.creature.companion == companion);
 
     private float ReachTo(Healther h) => size + h.size + Platform.Random.Range(1f, 2f);
 

@@ -39,7 +39,7 @@ public sealed partial class Creature : Behaviour, IHealthBarOwner
     public float size;
     public float rotationSpeed = 20f;
     public float attackAngle = 5f;
-    public float nextAttack;
+    public double nextAttack;
     public bool attacking;
     public int attackToReposition;
     public int attackNumber;
@@ -55,7 +55,7 @@ public sealed partial class Creature : Behaviour, IHealthBarOwner
     public DeathManager? deathManager;
     public float height;
     public int regenAmount;
-    public float timeToStartRegen;
+    public double timeToStartRegen;
     public float regenTimer;
     public bool canRangedAttack;
     public bool canMeleeAttack = true;

@@ -17,10 +17,11 @@ public sealed partial class DeathManager
     {
         var hub = upgradeManager;
         int extraExperience = hub.Stat(Stats.ExtraExperience), extraCoin = hub.Stat(Stats.ExtraCoin);
+        // k is one of two neighbours (4 or 5, 10 or 11, 14 or 15): the upper bound is exclusive.
         var random = Platform.Random;
-        int experience = RandomiseNumber(extraExperience / 100f * (c.maxHealth / random.Range(4, 5)));
-        int gold = RandomiseNumber(extraCoin / 100f * (c.maxHealth / random.Range(10, 11)));
-        int gems = RandomiseNumber(extraCoin / 100f * (c.maxHealth / random.Range(14, 15)));
+        int experience = RandomiseNumber(extraExperience / 100f * (c.maxHealth / random.Range(4, 6)));
+        int gold = RandomiseNumber(extraCoin / 100f * (c.maxHealth / random.Range(10, 12)));
+        int gems = RandomiseNumber(extraCoin / 100f * (c.maxHealth / random.Range(14, 16)));
 
         yield return FirstPay;
         hub.AddExperience(experience);

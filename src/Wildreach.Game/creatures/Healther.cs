@@ -30,13 +30,10 @@ public sealed class Healther : Behaviour
         if (isPlayer)
         {
             controller = GetComponent<BaseCharacterController>();
-            var b = BodyBox();
-            if (b != null)
-            {
-                size = b.Size.Z * 0.5f;
-                height = new Vector3(0f, b.Center.Y + b.Size.Y * 0.5f, 0f);
-            }
-            else size = GetComponent<CapsuleCollider>()?.Radius ?? 0.5f;
+            // Texts, heals, sparks and the shots aimed at the hero go to its body, as a creature's do.
+            var (halfWidth, top) = HeroBody();
+            size = halfWidth;
+            height = new Vector3(0f, top * Creature.AimShare, 0f);
             return;
         }
         creature = GetComponent<Creature>();
@@ -46,14 +43,18 @@ public sealed class Healther : Behaviour
 
     public float GetHeight() => height.Y;
 
-    /// <summary>The hero's first solid box on itself or its children; trigger boxes (the melee hit box) are not its body.</summary>
-    private BoxCollider? BodyBox()
+    /// <summary>Half the width and the top of the hero's first solid box or capsule; trigger volumes (the melee hit box) are not its body.</summary>
+    private (float HalfWidth, float Top) HeroBody()
     {
-        var boxes = new List<BoxCollider>();
-        GameObject.GetComponentsInChildren(boxes, includeInactive: true);
-        foreach (var b in boxes)
-            if (!b.IsTrigger) return b;
-        return null;
+        var colliders = new List<Collider>();
+        GameObject.GetComponentsInChildren(colliders, includeInactive: true);
+        foreach (var c in colliders)
+        {
+            if (c.IsTrigger) continue;
+            if (c is BoxCollider b) return (b.Size.Z * 0.5f, b.Center.Y + b.Size.Y * 0.5f);
+            if (c is CapsuleCollider capsule) return (capsule.Radius, capsule.Center.Y + capsule.Height * 0.5f);
+        }
+        return (0.5f, 1.8f);
     }
 
     public void GetDamage(int amount, bool isComp, bool hasEffect, bool canEvade)

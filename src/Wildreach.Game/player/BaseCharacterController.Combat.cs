@@ -22,7 +22,7 @@ public sealed partial class BaseCharacterController
     public DeathManager? deathManager;
     public Healther? healther;
     public bool attackStarted;
-    public float timeToStartRegen;
+    public double timeToStartRegen;
     public float regenTimer;
     public int maxAttackAnim = 1;
     public int currentAttack;
@@ -154,7 +154,7 @@ public sealed partial class BaseCharacterController
     /// <summary>Calls one companion from the pack to a reachable spot behind the camera and sets it following the hero.</summary>
     public void SpawnCompanion()
     {
-        if (poolManager == null || !poolManager.canSpawn || currentHealth == 0) return;
+        if (poolManager == null || !poolManager.canSpawn || poolManager.SummonCoolingDown || currentHealth == 0) return;
         var companion = poolManager.GetPooledCompanion();
         var view = playerCamera?.Transform ?? Transform;
         var centre = view.Position - SummonDistance * view.Forward;

@@ -6,7 +6,10 @@ using static Wildreach.Game.Core.UpgradeManager;
 
 namespace Wildreach.Game.Player;
 
-/// <summary>The hero's melee hit box: whatever it meets shakes the camera, and a creature takes a rolled blow.</summary>
+/// <summary>
+/// The hero's melee hit box. Only a living wild creature's body counts: it shakes the camera (which also
+/// tells the fight music) and takes a rolled blow; trees, rocks, water, sight volumes and the pack do nothing.
+/// </summary>
 public sealed class PlayerDamager : Behaviour
 {
     public BaseCharacterController? controller;
@@ -14,9 +17,10 @@ public sealed class PlayerDamager : Behaviour
     public bool critic;
     public CameraShake? shakeManager;
 
-    protected override void Start() => Find();
+    // Awake, not Start: the box wakes on the first swing and its trigger events come before any Start.
+    protected override void Awake() => Find();
 
-    // Also asked before the first swing, since the box sleeps until then.
+    // Also asked by a damage roll made before the box ever woke.
     private void Find()
     {
         controller = GameObject.GetComponentInParent<BaseCharacterController>();
@@ -26,11 +30,9 @@ public sealed class PlayerDamager : Behaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        // The hero's own body sits inside its swing.
-        if (controller != null && other.GameObject.GetComponentInParent<BaseCharacterController>() == controller) return;
-        shakeManager?.Shake();
         var creature = other.GameObject.GetComponent<Creature>();
-        if (creature == null) return;
+        if (creature == null || creature.companion || creature.dead || other.IsTrigger) return;
+        shakeManager?.Shake();
         int damage = RandomiseDamage();
         creature.GetDamage(damage, true, critic, false, true);
     }

@@ -103,20 +103,20 @@ public sealed class RpgCamera : Behaviour
         var input = Platform.Input;
         float h = input.GetAxis(mouseHorizontalAxis);
         float v = input.GetAxis(mouseVerticalAxis);
-        _angle.X += h * rotationSensitivity.X;
-        _angle.Y = Math.Clamp(_angle.Y - v * rotationSensitivity.Y, minAngle, maxAngle);
+        // A broken axis value (NaN, infinity, or one so large the sum overflows) is ignored: one such
+        // frame must not leave the view pointing nowhere for the rest of the session.
+        // A positive yaw turns the view toward +X, which is the screen's left: a drag to the right lowers it.
+        float yaw = _angle.X - h * rotationSensitivity.X;
+        if (float.IsFinite(yaw)) _angle.X = yaw;
+        float pitch = _angle.Y - v * rotationSensitivity.Y;
+        if (float.IsFinite(pitch)) _angle.Y = Math.Clamp(pitch, minAngle, maxAngle);
         _angle = ClampAngle(_angle);
     }
 
-    /// <summary>Wraps both angles into -180..180 (once each way).</summary>
-    public static Vector2 ClampAngle(Vector2 angle)
-    {
-        if (angle.X < -180f) angle.X += 360f;
-        if (angle.X > 180f) angle.X -= 360f;
-        if (angle.Y < -180f) angle.Y += 360f;
-        if (angle.Y > 180f) angle.Y -= 360f;
-        return angle;
-    }
+    /// <summary>Wraps both angles into -180..180, however many turns they are past it.</summary>
+    public static Vector2 ClampAngle(Vector2 angle) => new(Wrap(angle.X), Wrap(angle.Y));
+
+    private static float Wrap(float degrees) => degrees is >= -180f and <= 180f ? degrees : MathF.IEEERemainder(degrees, 360f);
 
     public void CreateFocalPoint()
     {

@@ -19,7 +19,8 @@ public sealed class GameSounds
     public IReadOnlyList<AudioClip> Fights { get; init; } = [];
     public IReadOnlyList<AudioClip> AmbienceTracks => _bank?.AmbienceTracks ?? Ambiences;
     public IReadOnlyList<AudioClip> FightTracks => _bank?.FightTracks ?? Fights;
-    public IReadOnlyList<AudioClip> Footsteps => _bank?.Footsteps ?? [];
+    /// <summary>Step variants per ground (grass, sand, snow).</summary>
+    public IReadOnlyList<IReadOnlyList<AudioClip>> Footsteps => _bank?.Footsteps ?? [];
     public AudioClip? Open => Clip(SoundNames.Open);
     public AudioClip? Close => Clip(SoundNames.Close);
     public AudioClip? Tab => Clip(SoundNames.Tab);

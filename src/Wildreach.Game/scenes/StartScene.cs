@@ -39,6 +39,8 @@ public static class StartScene
         Text(dialog, "Hint", "Name your hero. A new game replaces the saved one.", r => r.At(V(0.5f, 0f), V(0, 72), V(560, 30), V(0.5f, 0f)), 21, color: UiPalette.TextDim);
         var field = Field(dialog, "NameField", "Hero name", r => r.At(V(0.5f, 0f), V(0, 120), V(520, 64), V(0.5f, 0f)), 24);
         var warn = field.GameObject.AddComponent(new Platform.Animation.Animator { Controller = Platform.Animation.WidgetShake.Build() });
+        var nameNeeded = Text(dialog, "NameNeeded", MainMenu.NameNeededText, r => r.At(V(0.5f, 0f), V(0, 190), V(520, 28), V(0.5f, 0f)), 20, bold: true, color: UiPalette.Warning);
+        nameNeeded.GameObject.SetActive(false);
         Button(dialog, "Yes", "Start", r => r.At(V(0.5f, 1f), V(135, -28), V(240, 62), V(0.5f, 1f)), menu.NewGameYes, UiPalette.Accent);
         Button(dialog, "No", "Cancel", r => r.At(V(0.5f, 1f), V(-135, -28), V(240, 62), V(0.5f, 1f)), menu.NewGameNo);
         erase.SetActive(false);
@@ -59,17 +61,13 @@ public static class StartScene
         var slider = Bar(loading, "LoadingSlider", r => r.At(V(0.5f, 0.5f), V(0, 20), V(640, 22)), UiPalette.Accent);
         loading.SetActive(false);
 
-        var problem = scene.Platform.Settings.OpenProblem;
-        if (problem != null)
-        {
-            var banner = Panel(canvas, "SaveProblem", r => r.At(V(0.5f, 1f), V(0, -16), V(1100, 84), V(0.5f, 1f)), UiPalette.Warning.WithAlpha(0.92f)).GameObject;
-            var msg = Text(banner, "Text", problem, r => r.Fill(12), 19, TextAlign.Center, Rgba.Black);
-            msg.Wrap = true;
-        }
+        SaveNoticeBanner.Build(scene, onMenu: true);
 
         menu.continueButton = cont.GameObject;
         menu.field = field;
         menu.nameAnim = warn;
+        menu.nameNeeded = nameNeeded;
+        menu.fieldFrame = field.GameObject.RequireComponent<Image>();
         menu.erasePanel = erase;
         menu.loading = loading;
         menu.panel = panel;

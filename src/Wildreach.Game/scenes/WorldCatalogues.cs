@@ -27,6 +27,8 @@ public static class WorldCatalogues
         var pack = controller.AddComponent(new PackManager { Catalogue = Catalogue<PackManager.PackUpgrade>.FromContent(CatalogueFamily.Pack) });
         CataloguePage.Build(sub[SkillsPage.Pack], "Companion pack", pack);
 
+        CatalogueChecks.SummonCooldownStaysPositive(hub.allStats[(int)UpgradeManager.Stats.PackCooldown].startingValue, stats.Catalogue, passives.Catalogue, pack.Catalogue);
+
         MapPage.Build(pages.Map, hub, hero);
         SettingsPage.Build(pages.Settings, hub, rig, hud);
 

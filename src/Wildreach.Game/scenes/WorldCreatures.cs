@@ -24,7 +24,7 @@ public static class WorldCreatures
     /// <summary>How close the hero comes before a spawner fills its table; well inside the switch-off range.</summary>
     public const float WakeRadius = 70f;
 
-    /// <summary>Call before the scene goes live. Returns the templates, or null (and no creatures) when the data is broken.</summary>
+    /// <summary>Call before the scene goes live. Returns the templates, or null (and the game quits with the content exit code) when the data is broken.</summary>
     public static CreatureTemplates? Build(Scene scene, WorldMap map, GameObject hero, Func<CreatureKind, CreatureSounds>? soundsFor = null)
     {
         CreatureTemplates templates;
@@ -33,11 +33,13 @@ public static class WorldCreatures
         {
             templates = new CreatureTemplates(CreatureCatalog.Load(), CreatureControllers.For, soundsFor);
             tables = SpawnerFile.Load();
-            tables.Check(new ContentRules(SpawnerFile.FileName), KindNames(templates.Catalog));
+            tables.Check(new ContentRules(SpawnerFile.FileName), templates.Catalog.Creatures.WildKindNames());
         }
         catch (ContentError e)
         {
-            scene.Platform.Log.Error("No creatures: " + e.Message);
+            // Checked at start, so only a file changed under a running game gets here: the same one failure mode.
+            scene.Platform.Log.Error("The game's data files are broken: " + e.Message);
+            scene.Platform.App.Quit(ContentCheck.ExitCode);
             return null;
         }
         var healther = hero.GetComponent<Healther>() ?? hero.AddComponent<Healther>();
@@ -70,13 +72,5 @@ public static class WorldCreatures
             o.AddComponent(new SphereCollider { Radius = WakeRadius, IsTrigger = true });
             o.AddComponent(new EnemySpawner { radius = radius, spawns = spawns, pathPos = pathPos });
         }
-    }
-
-    private static HashSet<string> KindNames(CreatureCatalog catalog)
-    {
-        var names = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var k in catalog.Creatures.kinds)
-            if (!k.companion) names.Add(k.name);
-        return names;
     }
 }

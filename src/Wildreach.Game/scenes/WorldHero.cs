@@ -20,10 +20,10 @@ public static class WorldHero
     /// <summary>Units of ground around the hero that receive shadows: the fight's surroundings, small enough to stay cheap and crisp.</summary>
     public const float ShadowRange = 45f;
 
-    /// <summary>The hero standing at <paramref name="feet"/>, facing north.</summary>
-    public static GameObject BuildHero(Scene scene, Vector3 feet, GameSounds sounds)
+    /// <summary>The hero standing at <paramref name="feet"/>, facing north; <paramref name="groundAt"/> tells its feet what they land on (grass when null).</summary>
+    public static GameObject BuildHero(Scene scene, Vector3 feet, GameSounds sounds, Func<Vector3, Ground>? groundAt = null)
     {
-        // Companions know the hero by this name.
+        // Companions know the hero by its tag (through its receiver), whatever name the player chose.
         var hero = scene.CreateObject("Player");
         hero.Tag = "Player";
         hero.Layer = WorldLayers.Player;
@@ -39,6 +39,8 @@ public static class WorldHero
         bounds.AddComponent(new CapsuleCollider { Radius = 0.5f, Height = 1.9f, Center = new Vector3(0, 0.95f, 0), IsTrigger = true });
         var model = HeroModel.Build(hero, TunicColour);
         model.root.AddComponent(new Animator { Controller = HeroAnimations.Build(new PlayerAttackFinisher()) });
+        model.root.AddComponent<AudioSource>();
+        model.root.AddComponent(new Footsteps { steps = sounds.Footsteps, groundAt = groundAt ?? (_ => Ground.Grass) });
 
         var sparkle = scene.CreateObject(LevelUpEffect, hero);
         sparkle.Transform.LocalPosition = new Vector3(0, 1f, 0);
@@ -60,14 +62,24 @@ public static class WorldHero
         return hero;
     }
 
+    /// <summary>The ground a foot lands on in each area of the world.</summary>
+    public static Func<Vector3, Ground> GroundOf(World.WorldMap map) => p => map.AreaAt(p.X, p.Z) switch
+    {
+        World.WorldArea.Desert => Ground.Sand,
+        World.WorldArea.Snow => Ground.Snow,
+        _ => Ground.Grass,
+    };
+
     public static (RpgCamera Rig, GameObject Camera) BuildCamera(Scene scene, GameObject hero)
     {
         var rig = scene.CreateObject("CameraRig");
         var camera = rig.AddComponent(new RpgCamera { startingDistance = 9f, minAngle = -20f });
         var eye = scene.CreateObject("Main Camera", rig);
         eye.Tag = "MainCamera";
-        eye.AddComponent(new Camera { FieldOfView = 55f, Near = 0.3f });
+        // Scenery between the camera and the hero's body gives way while it is in the way.
+        eye.AddComponent(new Camera { FieldOfView = 55f, Near = 0.3f, KeepInView = hero.Transform, KeepInViewHeight = 1f });
         eye.AddComponent<CameraShake>();
+        eye.AddComponent<AudioListener>();
         rig.Transform.Position = hero.Transform.Position + new Vector3(0, 4, 9);
 
         var sun = scene.CreateObject("Sun");

@@ -1,6 +1,7 @@
 using Wildreach.Game.Content.Meshes;
 using Wildreach.Game.Core;
 using Wildreach.Game.Scenes.Ui;
+using Wildreach.Platform.App;
 using Wildreach.Platform.Audio;
 using Wildreach.Platform.Physics;
 using Wildreach.Platform.Scene;
@@ -18,8 +19,7 @@ public static class WorldScene
     public static IEnumerable<float> Build(Scene scene, GameSounds sounds)
     {
         var (data, work) = WorldData.Load();
-        while (!work.IsCompleted) yield return 0.85f * data.Progress;
-        work.GetAwaiter().GetResult();
+        foreach (var p in SceneWork.WaitFor(scene, work, () => data.Progress, 0f, 0.85f)) yield return p;
         WorldLayers.Configure(PhysicsWorld.Of(scene).Matrix);
         // The baked world is shared by every load of this run; each scene searches it with its own buffers.
         scene.AddSystem(data.Navigation.WithOwnSearch());
@@ -30,7 +30,7 @@ public static class WorldScene
         yield return 0.94f;
 
         var start = World.WorldMap.StartPoint;
-        var hero = WorldHero.BuildHero(scene, start with { Y = data.Map.Height(start.X, start.Z) }, sounds);
+        var hero = WorldHero.BuildHero(scene, start with { Y = data.Map.Height(start.X, start.Z) }, sounds, WorldHero.GroundOf(data.Map));
         var (rig, _) = WorldHero.BuildCamera(scene, hero);
 
         var controller = scene.CreateObject("GameController");
@@ -54,6 +54,7 @@ public static class WorldScene
         WorldHunt.Build(scene, controller, hero, hub, hud, controls, creatures?.Companions ?? [], creatures?.Catalog.FactionNames ?? []);
         WorldCatalogues.Build(controller, hub, hud, controls, hero, rig);
         controller.AddComponent(hub);
+        SaveNoticeBanner.Build(scene, onMenu: false);
         yield return 1f;
     }
 }

@@ -6,7 +6,7 @@ using Wildreach.Platform.Ui;
 namespace Wildreach.Game.Skills;
 
 /// <summary>The hero's six core stats, bought with gems, each with its own row of widgets on the stats page.</summary>
-public sealed class StatManager : Behaviour, IHubPart
+public sealed class StatManager : Behaviour, IHubPart, ICatalogueOwner
 {
     public sealed class StatUpgrade : CatalogueEntry
     {
@@ -30,6 +30,7 @@ public sealed class StatManager : Behaviour, IHubPart
     }
 
     public List<StatUpgrade> statUpgrades => Catalogue.Entries;
+    ICatalogue ICatalogueOwner.Sold => Catalogue;
 
     public void Initialize(UpgradeManager u)
     {

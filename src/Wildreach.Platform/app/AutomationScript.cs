@@ -18,7 +18,7 @@ public sealed class ScriptException(int line, string message) : Exception($"line
 /// </summary>
 public sealed class AutomationScript
 {
-    public static readonly string[] Verbs = ["click", "click-text", "type", "key", "axis", "wait", "frames", "dump", "screenshot", "quit"];
+    public static readonly string[] Verbs = ["click", "click-text", "type", "key", "axis", "wait", "wait-scene", "frames", "dump", "screenshot", "quit"];
 
     private AutomationScript(List<ScriptCommand> commands) => Commands = commands;
 
@@ -35,6 +35,8 @@ public sealed class AutomationScript
             int space = line.IndexOf(' ');
             string verb = space < 0 ? line : line[..space];
             string arg = space < 0 ? "" : line[(space + 1)..].Trim();
+            // Typed text stands exactly as written after "type ", spaces included (a name may be only spaces).
+            if (verb == "type") arg = TypedText(lines[i].TrimStart());
             var cmd = new ScriptCommand(i + 1, verb, arg);
             Validate(cmd);
             list.Add(cmd);
@@ -60,6 +62,9 @@ public sealed class AutomationScript
             case "wait":
                 if (!TryNumber(c.Argument, out float s) || s < 0) throw new ScriptException(c.Line, $"'wait' needs a number of seconds, not '{c.Argument}'.");
                 break;
+            case "wait-scene":
+                ParseSceneWait(c);
+                break;
             case "frames":
                 if (!int.TryParse(c.Argument, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 0)
                     throw new ScriptException(c.Line, $"'frames' needs a whole number, not '{c.Argument}'.");
@@ -69,13 +74,25 @@ public sealed class AutomationScript
         }
     }
 
+    private static string TypedText(string line) => line.Length > "type ".Length ? line["type ".Length..] : "";
+
+    /// <summary>`wait-scene NAME [SECONDS]`: the scene's name and the game-time limit.</summary>
+    internal static (string Name, float Seconds) ParseSceneWait(ScriptCommand c)
+    {
+        var parts = c.Argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        float seconds = ScriptRunner.DefaultSceneWait;
+        if (parts.Length is < 1 or > 2 || (parts.Length == 2 && (!TryNumber(parts[1], out seconds) || seconds < 0)))
+            throw new ScriptException(c.Line, "'wait-scene' needs a scene name and optionally a number of seconds, e.g. 'wait-scene World 30'.");
+        return (parts[0], seconds);
+    }
+
     internal static (string Action, Key Key) ParseKey(ScriptCommand c)
     {
         var parts = c.Argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length != 2 || parts[0] is not ("down" or "up" or "press"))
             throw new ScriptException(c.Line, "'key' needs down, up or press and a key name, e.g. 'key press Space'.");
         if (!KeyNames.TryParse(parts[1], out var key))
-            throw new ScriptException(c.Line, $"unknown key '{parts[1]}' (letters, digits, Space, Enter, Escape, Backspace, Tab, Left, Right, Up, Down, F1-F12).");
+            throw new ScriptException(c.Line, $"unknown key '{parts[1]}' (known: {KeyNames.Accepted}).");
         return (parts[0], key);
     }
 

@@ -2,7 +2,8 @@ namespace Wildreach.Platform.App;
 
 /// <summary>
 /// The game with no window and no sound card: the same loop, each frame advancing game time by
-/// 1/60 s as fast as the CPU allows, with input from a script.
+/// 1/60 s as fast as the CPU allows, with input from a script. A frame whose scene load waits on a
+/// worker waits for it too, so a seeded script gives the same frames on any machine.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -15,6 +16,7 @@ public sealed class HeadlessHost
     {
         _platform = platform;
         _loop = new GameLoop(platform);
+        platform.Scenes.FramesWaitForWorkers = true;
     }
 
     public PlatformContext Platform => _platform;

@@ -19,6 +19,12 @@ public sealed class SceneManager
     public SceneLoad? Loading => _loading;
     public IEnumerable<string> Registered => _builders.Keys;
 
+    /// <summary>
+    /// True in the headless host: a load step that waits on a worker blocks its frame until the work
+    /// is done (see <see cref="SceneWork"/>), so a seeded script sees the same frames on any machine.
+    /// </summary>
+    public bool FramesWaitForWorkers { get; set; }
+
     /// <summary>Raised on the game thread right after a scene went live.</summary>
     public event Action<Scene.Scene>? SceneActivated;
 
@@ -62,7 +68,11 @@ public sealed class SceneManager
         if (next == null) return;
         _pendingSwitch = null;
         if (_loading?.Scene == next) _loading = null;
-        Active?.Unload();
+        if (Active != null)
+        {
+            _platform.Audio.HandOver(Active);
+            Active.Unload();
+        }
         Active = next;
         next.GoLive();
         SceneActivated?.Invoke(next);

@@ -4,20 +4,30 @@ namespace Wildreach.Platform.App;
 
 /// <summary>
 /// Plays an automation script into the running game, a command at a time, before each frame.
-/// Waits count game time. After the last line the game quits with exit code 0; a widget that
-/// cannot be found stops the run with exit code 3 and the line.
+/// Waits count game time. Nothing runs until the first scene is up, so a click on the first line
+/// finds the menu. After the last line the game quits with exit code 0; a widget that cannot be
+/// found, or a scene that is not up in time, stops the run with exit code 3 and the line.
 /// </summary>
 public sealed class ScriptRunner
 {
     public const int FailureExitCode = 3;
 
+    /// <summary>How long `wait-scene` waits, in seconds of game time, when the line gives no limit.</summary>
+    public const float DefaultSceneWait = 60f;
+
     private readonly PlatformContext _platform;
     private readonly AutomationScript _script;
     private readonly StateDump _dump;
     private int _next;
-    private float _waitUntil = -1f;
+    private double _waitUntil = -1;
     private int _waitFrames;
     private Key _releaseNext = Key.None;
+    private string? _sceneWait;
+    private int _sceneWaitLine;
+    private double _sceneWaitStart;
+    private double _sceneWaitUntil;
+    private Scene.Scene? _liveScene;
+    private long _liveSinceFrame;
 
     public ScriptRunner(PlatformContext platform, AutomationScript script, StateDump dump)
     {
@@ -35,6 +45,8 @@ public sealed class ScriptRunner
     public void BeforeFrame()
     {
         if (Finished) return;
+        WatchScene();
+        if (!SceneIsUp(null)) return;
         if (_releaseNext != Key.None)
         {
             _platform.Input.SetKey(_releaseNext, false);
@@ -42,10 +54,21 @@ public sealed class ScriptRunner
             return;
         }
         if (_waitFrames > 0) { _waitFrames--; return; }
-        if (_waitUntil >= 0f)
+        if (_waitUntil >= 0)
         {
-            if (_platform.Clock.Time + 1e-4f < _waitUntil) return;
-            _waitUntil = -1f;
+            if (_platform.Clock.Time + 1e-4 < _waitUntil) return;
+            _waitUntil = -1;
+        }
+        if (_sceneWait != null)
+        {
+            if (!SceneIsUp(_sceneWait))
+            {
+                if (_platform.Clock.Time + 1e-4 < _sceneWaitUntil) return;
+                string limit = (_sceneWaitUntil - _sceneWaitStart).ToString("0.###", System.Globalization.CultureInfo.InvariantCulture);
+                Fail($"line {_sceneWaitLine}: the scene '{_sceneWait}' was not up within {limit} s of game time (the scene is '{_platform.Scenes.Active?.Name}').");
+                return;
+            }
+            _sceneWait = null;
         }
         while (_next < _script.Commands.Count)
         {
@@ -111,6 +134,18 @@ public sealed class ScriptRunner
                 AutomationScript.TryNumber(c.Argument, out float s);
                 _waitUntil = _platform.Clock.Time + s;
                 return true;
+            case "wait-scene":
+            {
+                var (name, seconds) = AutomationScript.ParseSceneWait(c);
+                if (!_platform.Scenes.Registered.Contains(name))
+                    throw new ScriptException(c.Line, $"no scene named '{name}' (scenes: {string.Join(", ", _platform.Scenes.Registered)}).");
+                if (SceneIsUp(name)) return false;
+                _sceneWait = name;
+                _sceneWaitLine = c.Line;
+                _sceneWaitStart = _platform.Clock.Time;
+                _sceneWaitUntil = _sceneWaitStart + seconds;
+                return true;
+            }
             case "frames":
                 _waitFrames = Math.Max(0, int.Parse(c.Argument, System.Globalization.CultureInfo.InvariantCulture) - 1);
                 return true;
@@ -132,6 +167,19 @@ public sealed class ScriptRunner
                 throw new ScriptException(c.Line, $"unknown command '{c.Verb}'.");
         }
     }
+
+    /// <summary>Notes when the active scene changed, so "up" can mean it has run a whole frame.</summary>
+    private void WatchScene()
+    {
+        var active = _platform.Scenes.Active;
+        if (active == _liveScene) return;
+        _liveScene = active;
+        _liveSinceFrame = _platform.Clock.FrameCount;
+    }
+
+    /// <summary>The scene (any, when <paramref name="name"/> is null) is active and has run its first frame: its Starts have run.</summary>
+    private bool SceneIsUp(string? name) =>
+        _liveScene != null && (name == null || _liveScene.Name == name) && _platform.Clock.FrameCount > _liveSinceFrame;
 
     private void Fail(string message)
     {

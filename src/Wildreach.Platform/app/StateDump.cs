@@ -37,8 +37,37 @@ public sealed class StateDump
             var node = build();
             if (node != null) root[name] = node;
         }
+        NullNonFinite(root);
         return root;
     }
+
+    /// <summary>JSON has no NaN or infinity: such a value (a broken position, a stored NaN) is written as null.</summary>
+    private static void NullNonFinite(JsonNode node)
+    {
+        switch (node)
+        {
+            case JsonObject o:
+                List<string>? broken = null;
+                foreach (var (key, child) in o)
+                {
+                    if (IsNonFinite(child)) (broken ??= new()).Add(key);
+                    else if (child != null) NullNonFinite(child);
+                }
+                if (broken != null) foreach (var key in broken) o[key] = null;
+                break;
+            case JsonArray a:
+                for (int i = 0; i < a.Count; i++)
+                {
+                    var child = a[i];
+                    if (IsNonFinite(child)) a[i] = null;
+                    else if (child != null) NullNonFinite(child);
+                }
+                break;
+        }
+    }
+
+    private static bool IsNonFinite(JsonNode? node) => node is JsonValue v &&
+        ((v.TryGetValue(out double d) && !double.IsFinite(d)) || (v.TryGetValue(out float f) && !float.IsFinite(f)));
 
     public void WriteTo(string path)
     {

@@ -4,8 +4,9 @@ namespace Wildreach.Platform.Audio;
 
 /// <summary>
 /// Plays a clip, looping or not, at a volume; and one-shots that overlap. All state lives here
-/// (playing, time), so fades and switches are testable without a sound card. Switching the
-/// source or its object off stops it.
+/// (playing, time, the level and pan it is heard at), so fades, switches and distances are
+/// testable without a sound card. Switching the source or its object off stops it, except when its
+/// scene is being replaced: then what it plays fades out under the next scene's sound.
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
@@ -18,10 +19,31 @@ public sealed class AudioSource : Behaviour
     public bool IsPlaying { get; private set; }
     public float Time { get; set; }
 
+    /// <summary>A sound in the world: heard from its object's position, fading with distance from the listener and panned by direction.</summary>
+    public bool Spatial { get; set; }
+
+    /// <summary>Units within which a spatial sound is at full level.</summary>
+    public float NearDistance { get; set; } = 8f;
+
+    /// <summary>Units from which a spatial sound is silent.</summary>
+    public float FarDistance { get; set; } = 60f;
+
+    /// <summary>What distance and scene fades make of the volume now (0..1); the output plays Volume × Gain.</summary>
+    public float Gain { get; internal set; } = 1f;
+
+    /// <summary>-1 left .. 1 right, from where the sound is against the listener; 0 for sounds that are not spatial.</summary>
+    public float Pan { get; internal set; }
+
+    /// <summary>True while the source outlives its unloaded scene, fading out.</summary>
+    public bool FadingOut { get; internal set; }
+
     /// <summary>Bumped on every Play, so an output can tell a restart from a continuing sound.</summary>
     public int PlayGeneration { get; private set; }
 
     internal List<OneShot> OneShots => _oneShots;
+
+    /// <summary>The scene fade, kept apart from distance so the two multiply.</summary>
+    internal float Fade { get; set; } = 1f;
 
     public void Play()
     {
@@ -37,13 +59,16 @@ public sealed class AudioSource : Behaviour
         Time = 0f;
     }
 
-    /// <summary>Plays a clip once over whatever is playing.</summary>
+    /// <summary>Plays a clip once over whatever is playing; a spatial one beyond hearing is not played at all.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip == null || !IsActiveAndEnabled) return;
-        var shot = new OneShot(clip, volumeScale, Platform.Audio.NextShotId());
+        var audio = Platform.Audio;
+        audio.Place(this);
+        if (Gain <= 0f) return;
+        var shot = new OneShot(clip, volumeScale, audio.NextShotId());
         _oneShots.Add(shot);
-        Platform.Audio.Announce(this, shot);
+        audio.Announce(this, shot);
     }
 
     public bool IsPlayingOneShot(AudioClip clip)
@@ -60,6 +85,7 @@ public sealed class AudioSource : Behaviour
 
     protected override void OnDisable()
     {
+        if (FadingOut) return;   // the audio system lets it finish its fade, then silences it
         Stop();
         _oneShots.Clear();
         Platform.Audio.Remove(this);
@@ -80,6 +106,16 @@ public sealed class AudioSource : Behaviour
         if (Loop) Time %= MathF.Max(Clip.Length, 1e-3f);
         else Stop();
     }
+
+    /// <summary>Ends a fade-out that outlived its scene.</summary>
+    internal void Silence()
+    {
+        Stop();
+        _oneShots.Clear();
+        FadingOut = false;
+    }
+
+    internal bool Silent => !IsPlaying && _oneShots.Count == 0;
 
     internal struct OneShot(AudioClip clip, float volume, long id)
     {

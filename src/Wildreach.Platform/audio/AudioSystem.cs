@@ -1,46 +1,110 @@
 namespace Wildreach.Platform.Audio;
 
 /// <summary>
-/// The live audio sources and the master volume. Outputs (raylib in Desktop, nothing headless)
-/// read the sources each frame and take the one-shots announced since the last frame.
+/// The live audio sources, the listener and the master volume. Each frame it works out how loud
+/// every source is heard (distance, pan, scene fades); outputs (raylib in Desktop, nothing
+/// headless) read the sources and take the one-shots announced since the last frame.
+/// When a scene replaces another, what the old one still plays fades out while the new one fades
+/// in, so a scene change never cuts the sound off or leaves a gap.
 /// </summary>
 public sealed class AudioSystem
 {
+    /// <summary>Seconds of the cross-fade between an outgoing scene's sound and the incoming one's.</summary>
+    public const float SceneFadeSeconds = 2.5f;
+
     private readonly List<AudioSource> _sources = new();
-    private readonly List<(AudioSource Source, AudioClip Clip, float Volume)> _announced = new();
+    private readonly List<OneShotPlay> _announced = new();
     private long _shotId;
+    private float _entry = 1f;
 
     /// <summary>0..1, multiplies every sound.</summary>
     public float MasterVolume { get; set; } = 1f;
 
+    /// <summary>Where sounds in the world are heard from (the camera); without one they play at full level, centred.</summary>
+    public AudioListener? Listener { get; internal set; }
+
     public IReadOnlyList<AudioSource> Sources => _sources;
 
     /// <summary>One-shots started since the last <see cref="TakeAnnounced"/>.</summary>
-    public IReadOnlyList<(AudioSource Source, AudioClip Clip, float Volume)> Announced => _announced;
+    public IReadOnlyList<OneShotPlay> Announced => _announced;
 
-    /// <summary>Every one-shot ever started, for tests and recordings of what played.</summary>
+    /// <summary>Every one-shot that was heard, for tests and recordings of what played.</summary>
     public List<string> History { get; } = new();
 
-    public void TakeAnnounced(List<(AudioSource, AudioClip, float)> into)
+    public void TakeAnnounced(List<OneShotPlay> into)
     {
         into.AddRange(_announced);
         _announced.Clear();
     }
 
-    internal void Add(AudioSource s) => _sources.Add(s);
+    internal void Add(AudioSource s)
+    {
+        // one still fading out is listed already; switched on again, it simply carries on
+        if (s.FadingOut) s.FadingOut = false;
+        else _sources.Add(s);
+        s.Fade = _entry;
+        Place(s);
+    }
+
     internal void Remove(AudioSource s) => _sources.Remove(s);
     internal long NextShotId() => ++_shotId;
 
     internal void Announce(AudioSource s, AudioSource.OneShot shot)
     {
-        if (_announced.Count < 256) _announced.Add((s, shot.Clip, shot.Volume));
+        if (_announced.Count < 256) _announced.Add(new OneShotPlay(s, shot.Clip, shot.Volume * s.Gain, s.Pan));
         if (History.Count > 2000) History.RemoveRange(0, 500);
         History.Add(shot.Clip.Name);
     }
 
+    /// <summary>Marks what <paramref name="outgoing"/> still plays to fade out, and starts the next scene's fade-in.</summary>
+    internal void HandOver(Scene.Scene outgoing)
+    {
+        for (int i = 0; i < _sources.Count; i++)
+        {
+            var s = _sources[i];
+            if (s.Scene == outgoing && !s.Silent) s.FadingOut = true;
+        }
+        _entry = 0f;
+    }
+
+    /// <summary>Works out the level and pan a source is heard at now.</summary>
+    internal void Place(AudioSource s)
+    {
+        // An equal-power curve, so the sum of a cross-fade keeps its loudness through the middle.
+        float gain = MathF.Sin(s.Fade * MathF.PI * 0.5f);
+        float pan = 0f;
+        var listener = Listener;
+        if (s.Spatial && listener != null)
+        {
+            var offset = s.Transform.Position - listener.Position;
+            gain *= SpatialMix.Attenuation(offset.Length(), s.NearDistance, s.FarDistance);
+            pan = SpatialMix.Pan(offset, listener.Right, s.NearDistance);
+        }
+        s.Gain = gain;
+        s.Pan = pan;
+    }
+
     internal void Advance(float dt)
     {
-        for (int i = 0; i < _sources.Count; i++) _sources[i].Advance(dt);
+        float step = dt / SceneFadeSeconds;
+        _entry = MathF.Min(1f, _entry + step);
+        for (int i = _sources.Count - 1; i >= 0; i--)
+        {
+            var s = _sources[i];
+            s.Advance(dt);
+            if (s.FadingOut)
+            {
+                s.Fade = MathF.Max(0f, s.Fade - step);
+                if (s.Fade <= 0f || s.Silent)
+                {
+                    s.Silence();
+                    _sources.RemoveAt(i);
+                    continue;
+                }
+            }
+            else s.Fade = MathF.Min(1f, MathF.Max(s.Fade, _entry));
+            Place(s);
+        }
         if (_announced.Count > 128) _announced.Clear();
     }
 }

@@ -10,14 +10,19 @@ public sealed class InputSystem
 {
     public const string Horizontal = "Horizontal", Vertical = "Vertical", Jump = "Jump", MouseX = "MouseX", MouseY = "MouseY";
 
+    /// <summary>The named button a gamepad binds to the back key.</summary>
+    public const string Back = "Back";
+
     private readonly bool[] _down = new bool[(int)Key.F12 + 1];
     private readonly bool[] _pressed = new bool[(int)Key.F12 + 1];
     private readonly bool[] _released = new bool[(int)Key.F12 + 1];
+    private readonly int[] _presses = new int[(int)Key.F12 + 1];
     private readonly Dictionary<string, float> _virtualAxes = new();
     private readonly Dictionary<string, float> _scriptAxes = new();
     private readonly Dictionary<string, bool> _virtualButtons = new();
+    private readonly HashSet<string> _buttonsPressedThisFrame = new();
     private readonly Dictionary<string, float> _padAxes = new();
-    private readonly Dictionary<string, bool> _padButtons = new();
+    private readonly bool[] _padHeld = new bool[GamepadMap.ButtonCount];
     private readonly Dictionary<string, float> _smoothed = new();
     private readonly System.Text.StringBuilder _typed = new();
 
@@ -27,21 +32,30 @@ public sealed class InputSystem
     public bool GetKeyDown(Key key) => _pressed[(int)key];
     public bool GetKeyUp(Key key) => _released[(int)key];
 
+    /// <summary>How often the key went down (or repeated) this frame: quick taps can fall several to a frame.</summary>
+    public int GetKeyPresses(Key key) => _presses[(int)key];
+
     /// <summary>A held key repeating (text fields step the caret or delete again).</summary>
     public void Repeat(Key key)
     {
-        if (_down[(int)key]) _pressed[(int)key] = true;
+        if (!_down[(int)key]) return;
+        _pressed[(int)key] = true;
+        _presses[(int)key]++;
     }
 
-    /// <summary>The back key (Escape, or a phone's back button) went down this frame.</summary>
-    public bool BackPressed => _pressed[(int)Key.Escape];
+    /// <summary>The back key (Escape, or the gamepad's back button) went down this frame.</summary>
+    public bool BackPressed => _pressed[(int)Key.Escape] || _buttonsPressedThisFrame.Contains(Back);
 
     public void SetKey(Key key, bool down)
     {
         int i = (int)key;
         if (_down[i] == down) return;
         _down[i] = down;
-        if (down) _pressed[i] = true;
+        if (down)
+        {
+            _pressed[i] = true;
+            _presses[i]++;
+        }
         else _released[i] = true;
     }
 
@@ -62,10 +76,16 @@ public sealed class InputSystem
     public Vector2 PointerDelta { get; private set; }
     public float Scroll { get; private set; }
 
+    private readonly List<PointerChange> _pointerChanges = new();
+
+    /// <summary>Each press and release of this frame in order, where it happened: a click within one frame is both.</summary>
+    public IReadOnlyList<PointerChange> PointerChanges => _pointerChanges;
+
     public void SetPointer(Vector2 position, bool down)
     {
         PointerDelta += position - PointerPosition;
         PointerPosition = position;
+        if (down != PointerDown) _pointerChanges.Add(new PointerChange(position, down));
         if (down && !PointerDown) PointerPressed = true;
         if (!down && PointerDown) PointerReleased = true;
         PointerDown = down;
@@ -93,22 +113,42 @@ public sealed class InputSystem
     /// <summary>Smoothed axis (the camera's look axes ease toward the raw value).</summary>
     public float GetAxis(string name) => _smoothed.TryGetValue(name, out float s) ? s : GetAxisRaw(name);
 
+    /// <summary>Held now, or pressed this frame: a tap released within the frame it began still counts for that frame.</summary>
     public bool GetButton(string name)
     {
+        if (_buttonsPressedThisFrame.Contains(name)) return true;
         if (_virtualButtons.TryGetValue(name, out bool b) && b) return true;
-        if (_padButtons.TryGetValue(name, out bool pad) && pad) return true;
-        return name == Jump && GetKey(Key.Space);
+        for (int i = 0; i < _padHeld.Length; i++)
+            if (_padHeld[i] && Gamepad.NameOf((PadButton)i) == name) return true;
+        return name == Jump && (GetKey(Key.Space) || GetKeyDown(Key.Space));
     }
+
+    /// <summary>The button went down this frame, on any device.</summary>
+    public bool GetButtonDown(string name) => _buttonsPressedThisFrame.Contains(name) || (name == Jump && GetKeyDown(Key.Space));
 
     /// <summary>Written by a device or on-screen control each frame it has a value.</summary>
     public void SetVirtualAxis(string name, float value) => _virtualAxes[name] = value;
 
-    public void SetVirtualButton(string name, bool held) => _virtualButtons[name] = held;
+    public void SetVirtualButton(string name, bool held)
+    {
+        _virtualButtons.TryGetValue(name, out bool was);
+        if (held && !was) _buttonsPressedThisFrame.Add(name);
+        _virtualButtons[name] = held;
+    }
 
-    /// <summary>Written by the host from a connected gamepad.</summary>
+    /// <summary>What each gamepad button presses; the game fills it.</summary>
+    public GamepadMap Gamepad { get; } = new();
+
+    /// <summary>Written by the host from a connected gamepad: sticks as named axes, buttons by place.</summary>
     public void SetGamepadAxis(string name, float value) => _padAxes[name] = value;
 
-    public void SetGamepadButton(string name, bool held) => _padButtons[name] = held;
+    public void SetGamepadButton(PadButton button, bool held)
+    {
+        int i = (int)button;
+        var name = Gamepad.NameOf(button);
+        if (held && !_padHeld[i] && name != null) _buttonsPressedThisFrame.Add(name);
+        _padHeld[i] = held;
+    }
 
     /// <summary>Held by a script until changed.</summary>
     public void SetScriptAxis(string name, float value) => _scriptAxes[name] = value;
@@ -118,7 +158,10 @@ public sealed class InputSystem
     {
         Array.Clear(_pressed);
         Array.Clear(_released);
+        Array.Clear(_presses);
         _typed.Clear();
+        _buttonsPressedThisFrame.Clear();
+        _pointerChanges.Clear();
         PointerPressed = PointerReleased = false;
         PointerDelta = Vector2.Zero;
         Scroll = 0;
@@ -132,7 +175,9 @@ public sealed class InputSystem
     {
         float raw = GetAxisRaw(name);
         _smoothed.TryGetValue(name, out float s);
-        _smoothed[name] = s + (raw - s) * 0.5f;
+        float next = s + (raw - s) * 0.5f;
+        // One infinite or NaN reading must not stick: it would poison every later frame of the axis.
+        _smoothed[name] = float.IsFinite(next) ? next : 0f;
     }
 
     private float Key01(Key a, Key b) => _down[(int)a] || _down[(int)b] ? 1f : 0f;

@@ -14,7 +14,15 @@ public enum Key
 
 public static class KeyNames
 {
-    /// <summary>Parses a script key name: a letter or digit as itself, or a key name (Space, Enter, F1…).</summary>
+    private static readonly Dictionary<string, Key> Named = BuildNamed();
+
+    /// <summary>The names a script may use, for messages: letters and digits as themselves, then the named keys.</summary>
+    public static readonly string Accepted = "A-Z, 0-9, " + string.Join(", ", Named.Keys);
+
+    /// <summary>
+    /// Parses a script key name: a letter or digit as itself, or a key's name (Space, Enter, F1…), in
+    /// any case. Only names count: a number is not a key, whatever the enum's values are.
+    /// </summary>
     public static bool TryParse(string name, out Key key)
     {
         key = Key.None;
@@ -26,7 +34,18 @@ public static class KeyNames
             if (c is >= '0' and <= '9') { key = Key.D0 + (c - '0'); return true; }
             return false;
         }
-        if (name.StartsWith('D') && name.Length == 2 && char.IsDigit(name[1])) return false;
-        return Enum.TryParse(name, ignoreCase: true, out key) && key != Key.None;
+        return Named.TryGetValue(name, out key);
+    }
+
+    private static Dictionary<string, Key> BuildNamed()
+    {
+        var named = new Dictionary<string, Key>(StringComparer.OrdinalIgnoreCase);
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            // Letters and digits go by their single character; "D5" would only confuse.
+            if (key == Key.None || key is >= Key.A and <= Key.Z || key is >= Key.D0 and <= Key.D9) continue;
+            named[key.ToString()] = key;
+        }
+        return named;
     }
 }

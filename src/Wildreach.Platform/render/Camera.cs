@@ -18,6 +18,15 @@ public sealed class Camera : Component
     /// <summary>The far plane; the renderer also stops at the atmosphere's draw distance, whichever is nearer.</summary>
     public float Far { get => _far; set => _far = Math.Max(float.IsFinite(value) ? value : 1000f, _near + 1f); }
 
+    /// <summary>What the view must never lose behind scenery (the hero), and how high above its origin to look for it.</summary>
+    public Transform? KeepInView { get; set; }
+
+    public float KeepInViewHeight { get; set; } = 1f;
+
+    /// <summary>The point to keep in sight this frame, if any.</summary>
+    public System.Numerics.Vector3? KeepInViewPoint =>
+        KeepInView == null ? null : KeepInView.Position + new System.Numerics.Vector3(0f, KeepInViewHeight, 0f);
+
     protected override void OnActivated() => RenderList.Of(Scene).Add(this);
     protected override void OnDeactivated() => RenderList.Of(Scene).Remove(this);
 }

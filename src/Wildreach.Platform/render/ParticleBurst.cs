@@ -17,11 +17,11 @@ public sealed class ParticleBurst : Component
     public Rgba EndColor { get; set; } = new(1f, 0.5f, 0.1f, 0f);
 
     /// <summary>Game time of the last Play, or negative when never played.</summary>
-    public float PlayedAt { get; private set; } = -1000f;
+    public double PlayedAt { get; private set; } = -1000.0;
     public int Seed { get; private set; }
 
     public bool IsAlive => Platform.Clock.Time - PlayedAt < Lifetime;
-    public float Age => Platform.Clock.Time - PlayedAt;
+    public float Age => (float)(Platform.Clock.Time - PlayedAt);
 
     protected override void OnActivated() => RenderList.Of(Scene).Add(this);
     protected override void OnDeactivated() => RenderList.Of(Scene).Remove(this);

@@ -12,7 +12,7 @@ public sealed class TrailRenderer : Behaviour
 {
     public const int Capacity = 64;
     private readonly Vector3[] _points = new Vector3[Capacity];
-    private readonly float[] _times = new float[Capacity];
+    private readonly double[] _times = new double[Capacity];
     private int _head, _count;
     private float _lifetime = 0.35f;
 
@@ -34,7 +34,7 @@ public sealed class TrailRenderer : Behaviour
     public Vector3 GetPoint(int i) => _points[Slot(i)];
 
     /// <summary>How far point i is through its life, 0 new .. 1 gone.</summary>
-    public float GetAge01(int i) => Math.Clamp((Platform.Clock.Time - _times[Slot(i)]) / _lifetime, 0f, 1f);
+    public float GetAge01(int i) => Math.Clamp((float)(Platform.Clock.Time - _times[Slot(i)]) / _lifetime, 0f, 1f);
 
     public void Clear() => _count = 0;
 
@@ -48,7 +48,7 @@ public sealed class TrailRenderer : Behaviour
 
     protected override void LateUpdate()
     {
-        float now = Platform.Clock.Time;
+        double now = Platform.Clock.Time;
         while (_count > 0 && now - _times[Slot(0)] > _lifetime) _count--;
         if (!Emitting) return;
         var p = Transform.Position;

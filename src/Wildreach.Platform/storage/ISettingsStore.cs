@@ -17,6 +17,12 @@ public interface ISettingsStore : IDisposable
     void SetString(string key, string value);
     bool HasKey(string key);
 
+    /// <summary>
+    /// Sets every entry (an int, float or string as its kind says) as one change: on disk either all
+    /// of them or none, durable when it returns. Later single sets are durable each on their own again.
+    /// </summary>
+    void SetAll(IReadOnlyList<StoredValue> entries);
+
     /// <summary>Every stored key with its kind and value, in the order first written.</summary>
     IReadOnlyList<StoredValue> Snapshot();
 
@@ -24,10 +30,13 @@ public interface ISettingsStore : IDisposable
     string? OpenProblem { get; }
 
     /// <summary>
-    /// Set while writes are failing at the disk (full, read-only): values then live in memory only.
-    /// Null when every value so far is on disk.
+    /// Set while progress is not reaching the disk (full, read-only, no save at all): values then live
+    /// in memory only. Null when every value so far is on disk.
     /// </summary>
-    string? WriteProblem => null;
+    string? WriteProblem { get; }
+
+    /// <summary>Tries again to write what the disk refused; true when every value is on disk.</summary>
+    bool RetryWrites();
 }
 
 public readonly record struct StoredValue(string Key, ValueKind Kind, object Value);

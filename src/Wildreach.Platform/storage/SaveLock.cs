@@ -1,10 +1,11 @@
 namespace Wildreach.Platform.Storage;
 
 /// <summary>
-/// An exclusive lock on save.db.lock beside the save, held while the store is open. FileShare.None is
-/// flock(LOCK_EX) on Linux and a share mode on Windows: both refuse a second open from any process,
-/// and on Linux a second open in the same process too (the lock belongs to the open file). The file
-/// is left in place on release; deleting it would race a copy that is just opening it.
+/// An exclusive lock on the save file itself, held while the store is open, so every path that reaches
+/// the same file (a symlink, a hard link, a relative path) meets the same lock. FileShare.None is
+/// flock(LOCK_EX) on Linux and macOS, which belongs to the open file: it refuses a second open from any
+/// process, and in the same process too. SQLite's own locks are fcntl locks, which flock does not touch.
+/// A file that can only be read is locked through a read-only handle.
 /// </summary>
 internal sealed class SaveLock : IDisposable
 {
@@ -12,12 +13,22 @@ internal sealed class SaveLock : IDisposable
 
     private SaveLock(FileStream file) => _file = file;
 
-    /// <summary>Takes the lock or throws <see cref="SaveInUseException"/>; other IO failures pass through.</summary>
+    /// <summary>False when the save file could be opened for reading only.</summary>
+    public bool Writable => _file.CanWrite;
+
+    /// <summary>Takes the lock, creating an empty save file if there is none, or throws <see cref="SaveInUseException"/>; other IO failures pass through.</summary>
     public static SaveLock Take(string savePath)
     {
         try
         {
-            return new SaveLock(new FileStream(savePath + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            try
+            {
+                return new SaveLock(new FileStream(savePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            }
+            catch (UnauthorizedAccessException) when (File.Exists(savePath))
+            {
+                return new SaveLock(new FileStream(savePath, FileMode.Open, FileAccess.Read, FileShare.None));
+            }
         }
         catch (IOException e) when (IsHeldElsewhere(e))
         {
@@ -27,7 +38,6 @@ internal sealed class SaveLock : IDisposable
 
     public void Dispose() => _file.Dispose();
 
-    // EWOULDBLOCK from flock (11 on Linux, 35 on macOS); ERROR_SHARING_VIOLATION or ERROR_LOCK_VIOLATION on Windows.
-    private static bool IsHeldElsewhere(IOException e) =>
-        e.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
+    // EWOULDBLOCK from flock (11 on Linux, 35 on macOS).
+    private static bool IsHeldElsewhere(IOException e) => e.HResult is 11 or 35;
 }

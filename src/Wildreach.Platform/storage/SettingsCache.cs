@@ -1,7 +1,10 @@
 namespace Wildreach.Platform.Storage;
 
-/// <summary>One stored value as the cache keeps it: floats as their 32 bits, so nothing is boxed or rounded.</summary>
-internal readonly record struct CachedValue(ValueKind Kind, int Bits, string Text, int Order);
+/// <summary>
+/// One stored value as the cache keeps it: floats as their 32 bits, so nothing is boxed or rounded.
+/// The order is the key's place on disk, 64-bit because a save edited by hand may hold any number there.
+/// </summary>
+internal readonly record struct CachedValue(ValueKind Kind, int Bits, string Text, long Order);
 
 /// <summary>
 /// The values of a store in memory, in the order keys were first written. Both stores read from it,
@@ -11,7 +14,7 @@ internal sealed class SettingsCache
 {
     private readonly Dictionary<string, CachedValue> _values = new();
     private readonly List<string> _order = new();
-    private int _nextOrder;
+    private long _nextOrder;
 
     public int GetInt(string key) => Find(key, ValueKind.Int, out var v) ? v.Bits : 0;
     public float GetFloat(string key) => Find(key, ValueKind.Float, out var v) ? BitConverter.Int32BitsToSingle(v.Bits) : 0f;
@@ -24,12 +27,29 @@ internal sealed class SettingsCache
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(text);
-        int order = _values.TryGetValue(key, out var old) ? old.Order : _nextOrder;
+        long order = _values.TryGetValue(key, out var old) ? old.Order : _nextOrder;
         return Put(key, new CachedValue(kind, bits, text, order));
     }
 
-    /// <summary>Puts back a value read from disk with the place it had there.</summary>
-    public void Restore(string key, ValueKind kind, int bits, string text, int order) =>
+    /// <summary>Sets the entries of a batch, after checking every value is of its kind, so a bad one changes nothing.</summary>
+    public void SetAll(IReadOnlyList<StoredValue> entries)
+    {
+        foreach (var e in entries)
+            if (e.Key is null || (e.Kind, e.Value) is not ((ValueKind.Int, int) or (ValueKind.Float, float) or (ValueKind.String, string)))
+                throw new ArgumentException($"'{e.Key}' holds {e.Value?.GetType().Name ?? "null"}, not a value of kind {e.Kind}.", nameof(entries));
+        foreach (var e in entries)
+        {
+            switch (e.Value)
+            {
+                case int i: Set(e.Key, ValueKind.Int, i, ""); break;
+                case float f: Set(e.Key, ValueKind.Float, BitConverter.SingleToInt32Bits(f), ""); break;
+                default: Set(e.Key, ValueKind.String, 0, (string)e.Value); break;
+            }
+        }
+    }
+
+    /// <summary>Puts back a value read from disk with the place it had there (rows come in that order).</summary>
+    public void Restore(string key, ValueKind kind, int bits, string text, long order) =>
         Put(key, new CachedValue(kind, bits, text, order));
 
     public IReadOnlyList<StoredValue> Snapshot()
@@ -53,7 +73,8 @@ internal sealed class SettingsCache
     {
         if (!_values.ContainsKey(key)) _order.Add(key);
         _values[key] = value;
-        _nextOrder = Math.Max(_nextOrder, value.Order + 1);
+        // Saturates: a hand-edited save ending at long.MaxValue puts later keys beside it, not before everything.
+        _nextOrder = Math.Max(_nextOrder, value.Order == long.MaxValue ? long.MaxValue : value.Order + 1);
         return value;
     }
 

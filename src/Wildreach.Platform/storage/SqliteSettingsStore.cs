@@ -8,33 +8,38 @@ namespace Wildreach.Platform.Storage;
 /// by one prepared upsert in its own autocommit transaction, so a killed process loses nothing it was
 /// told (only a power cut can lose the last writes). Reads come from memory. A write the disk refuses
 /// keeps the value in memory, warns once, shows in <see cref="WriteProblem"/>, and is retried with the
-/// next write. Made by <see cref="SettingsStoreFactory"/>, which owns the checks around opening.
+/// next write or <see cref="RetryWrites"/>: everything pending then goes in one transaction, so a batch
+/// never reaches the disk in part. Made by <see cref="SettingsStoreFactory"/>, which owns the checks
+/// around opening.
 /// </summary>
 public sealed class SqliteSettingsStore : ISettingsStore
 {
-    private static readonly object[] KindNumbers = [(int)ValueKind.Int, (int)ValueKind.Float, (int)ValueKind.String];
+    private static readonly object[] KindNumbers = [(long)ValueKind.Int, (long)ValueKind.Float, (long)ValueKind.String];
 
     private readonly SettingsCache _cache = new();
-    private readonly HashSet<string> _unsaved = new();
+    // Keys whose value in memory is not yet on disk, in the order they changed.
+    private readonly List<string> _unsaved = new();
     private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _upsert;
+    private readonly SqliteCommand _upsert, _begin, _commit;
     private readonly SqliteParameter _key, _kind, _value, _order;
     private readonly Action<string>? _warn;
     private readonly IDisposable? _saveLock;
 
-    /// <summary>Opens or creates the save at <paramref name="path"/>; throws on a file that is not a usable save.</summary>
+    /// <summary>
+    /// Opens or creates the save at <paramref name="path"/>, bringing an earlier layout up to date;
+    /// throws on a file that is not a usable save. Takes over <paramref name="saveLock"/> once open.
+    /// </summary>
     internal SqliteSettingsStore(string path, Action<string>? warn, IDisposable? saveLock, string? openProblem)
     {
-        if (Directory.Exists(path)) throw new InvalidDataException("it is a folder");
         Path = path;
         OpenProblem = openProblem;
         _warn = warn;
-        bool hasTable = false;
+        var layout = SaveLayout.Empty;
         if (File.Exists(path) && new FileInfo(path).Length > 0)
         {
             using var check = Connect(path, SqliteOpenMode.ReadOnly);
             check.Open();
-            hasTable = SaveSchema.Verify(check);
+            layout = SaveSchema.Verify(check);
         }
         _connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
@@ -42,15 +47,17 @@ public sealed class SqliteSettingsStore : ISettingsStore
             _connection.Open();
             SaveSchema.Execute(_connection, "PRAGMA journal_mode = WAL");
             SaveSchema.Execute(_connection, "PRAGMA synchronous = NORMAL");
-            if (!hasTable) SaveSchema.Execute(_connection, SaveSchema.Create);
-            Load();
-            _upsert = _connection.CreateCommand();
-            _upsert.CommandText = SaveSchema.Upsert;
+            if (layout == SaveLayout.Empty) SaveSchema.Execute(_connection, SaveSchema.Create);
+            if (layout == SaveLayout.Blobs) SaveMigration.ToPlain(_connection);
+            SaveRows.Load(_connection, SaveLayout.Plain, _cache, path, warn);
+            _upsert = Command(SaveSchema.Upsert);
             _key = _upsert.Parameters.Add("$key", SqliteType.Blob);
             _kind = _upsert.Parameters.Add("$kind", SqliteType.Integer);
             _value = _upsert.Parameters.Add("$value", SqliteType.Integer);
             _order = _upsert.Parameters.Add("$ord", SqliteType.Integer);
             _upsert.Prepare();
+            _begin = Command("BEGIN IMMEDIATE");
+            _commit = Command("COMMIT");
         }
         catch
         {
@@ -77,9 +84,40 @@ public sealed class SqliteSettingsStore : ISettingsStore
     public void SetFloat(string key, float value) => Set(key, ValueKind.Float, BitConverter.SingleToInt32Bits(value), "");
     public void SetString(string key, string value) => Set(key, ValueKind.String, 0, value);
 
+    public void SetAll(IReadOnlyList<StoredValue> entries)
+    {
+        _cache.SetAll(entries);
+        foreach (var e in entries) MarkUnsaved(e.Key);
+        RetryWrites();
+    }
+
+    public bool RetryWrites()
+    {
+        if (_unsaved.Count == 0) return true;
+        bool wasFailing = WriteProblem != null;
+        try
+        {
+            _begin.ExecuteNonQuery();
+            foreach (var key in _unsaved) Write(key, _cache[key]);
+            _commit.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            SaveSchema.RollBack(_connection);
+            Failed(e);
+            return false;
+        }
+        _unsaved.Clear();
+        WriteProblem = null;
+        if (wasFailing) _warn?.Invoke($"Writing to the save file {Path} works again; every change is on disk.");
+        return true;
+    }
+
     public void Dispose()
     {
         _upsert.Dispose();
+        _begin.Dispose();
+        _commit.Dispose();
         _connection.Dispose();
         _saveLock?.Dispose();
     }
@@ -87,70 +125,68 @@ public sealed class SqliteSettingsStore : ISettingsStore
     private void Set(string key, ValueKind kind, int bits, string text)
     {
         var stored = _cache.Set(key, kind, bits, text);
-        if (!Write(key, stored))
+        if (_unsaved.Count > 0)
         {
-            _unsaved.Add(key);
+            // Earlier changes are waiting: this one joins them, so none reaches the disk before those it followed.
+            MarkUnsaved(key);
+            RetryWrites();
             return;
         }
-        if (_unsaved.Count == 0) return;
-        _unsaved.Remove(key);
-        foreach (var pending in _unsaved.ToArray())
-            if (Write(pending, _cache[pending])) _unsaved.Remove(pending);
-        if (_unsaved.Count > 0) return;
-        WriteProblem = null;
-        _warn?.Invoke($"Writing to the save file {Path} works again; every change is on disk.");
-    }
-
-    private bool Write(string key, CachedValue value)
-    {
-        _key.Value = Encoding.UTF8.GetBytes(key);
-        _kind.Value = KindNumbers[(int)value.Kind];
-        bool text = value.Kind == ValueKind.String;
-        _value.SqliteType = text ? SqliteType.Blob : SqliteType.Integer;
-        _value.Value = text ? Encoding.UTF8.GetBytes(value.Text) : value.Bits;
-        _order.Value = value.Order;
         try
         {
-            _upsert.ExecuteNonQuery();
-            return true;
+            Write(key, stored);
         }
         catch (SqliteException e)
         {
-            if (WriteProblem is not null) return false;
-            WriteProblem = $"Could not write to the save file {Path} ({e.Message.TrimEnd('.')}); changes are kept in memory " +
-                           "and will be lost when the game closes unless writing works again.";
-            _warn?.Invoke(WriteProblem);
-            return false;
+            MarkUnsaved(key);
+            Failed(e);
         }
     }
 
-    private void Load()
+    private void MarkUnsaved(string key)
     {
-        using var command = _connection.CreateCommand();
-        command.CommandText = SaveSchema.SelectAll;
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
-        {
-            string key = Utf8(reader, 0);
-            var kind = (ValueKind)reader.GetInt32(1);
-            int order = reader.GetInt32(3);
-            switch (kind)
-            {
-                case ValueKind.Int or ValueKind.Float:
-                    _cache.Restore(key, kind, unchecked((int)reader.GetInt64(2)), "", order);
-                    break;
-                case ValueKind.String:
-                    _cache.Restore(key, kind, 0, Utf8(reader, 2), order);
-                    break;
-                default:
-                    _warn?.Invoke($"The save file {Path} holds key '{key}' of unknown kind {(int)kind}; it reads as absent.");
-                    break;
-            }
-        }
+        if (!_unsaved.Contains(key)) _unsaved.Add(key);
     }
 
-    private static SqliteConnection Connect(string path, SqliteOpenMode mode) =>
-        new(new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false, DefaultTimeout = 2 }.ToString());
+    private void Failed(SqliteException e)
+    {
+        if (WriteProblem is not null) return;
+        WriteProblem = $"Progress is not being saved: the save file {Path} cannot be written ({e.Message.TrimEnd('.')}). " +
+                       "The game keeps trying; changes since then are lost if it closes first.";
+        _warn?.Invoke(WriteProblem);
+    }
 
-    private static string Utf8(SqliteDataReader reader, int column) => Encoding.UTF8.GetString(reader.GetFieldValue<byte[]>(column));
+    private void Write(string key, CachedValue value)
+    {
+        _key.Value = Encoding.UTF8.GetBytes(key);
+        _kind.Value = KindNumbers[(int)value.Kind];
+        _order.Value = value.Order;
+        switch (value.Kind)
+        {
+            case ValueKind.Int:
+                _value.SqliteType = SqliteType.Integer;
+                _value.Value = value.Bits;
+                break;
+            case ValueKind.Float:
+                float f = BitConverter.Int32BitsToSingle(value.Bits);
+                _value.SqliteType = SqliteType.Real;
+                _value.Value = float.IsNaN(f) ? DBNull.Value : (double)f;
+                break;
+            default:
+                _value.SqliteType = SqliteType.Blob;
+                _value.Value = Encoding.UTF8.GetBytes(value.Text);
+                break;
+        }
+        _upsert.ExecuteNonQuery();
+    }
+
+    private SqliteCommand Command(string sql)
+    {
+        var command = _connection.CreateCommand();
+        command.CommandText = sql;
+        return command;
+    }
+
+    internal static SqliteConnection Connect(string path, SqliteOpenMode mode) =>
+        new(new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false, DefaultTimeout = 2 }.ToString());
 }

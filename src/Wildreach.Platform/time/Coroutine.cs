@@ -8,7 +8,7 @@ public sealed class Coroutine
 {
     internal Behaviour Owner = null!;
     internal readonly Stack<IEnumerator> Stack = new(2);
-    internal float ResumeAt;
+    internal double ResumeAt;
     internal bool Done;
     public bool IsRunning => !Done;
 }

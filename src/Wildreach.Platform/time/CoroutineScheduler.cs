@@ -41,7 +41,7 @@ internal sealed class CoroutineScheduler
         int n = _running.Count;
         if (_snapshot.Length < n) _snapshot = new Coroutine[n * 2];
         _running.CopyTo(_snapshot);
-        float now = _clock.Time + 1e-5f;
+        double now = _clock.Time + 1e-5;
         for (int i = 0; i < n; i++)
         {
             var c = _snapshot[i];
@@ -63,7 +63,7 @@ internal sealed class CoroutineScheduler
             switch (top.Current)
             {
                 case null:
-                    c.ResumeAt = _clock.Time + 1e-4f;
+                    c.ResumeAt = _clock.Time + 1e-4;
                     return;
                 case WaitForSeconds w:
                     c.ResumeAt = _clock.Time + w.Seconds;
@@ -72,7 +72,7 @@ internal sealed class CoroutineScheduler
                     c.Stack.Push(nested);
                     continue;
                 default:
-                    c.ResumeAt = _clock.Time + 1e-4f;
+                    c.ResumeAt = _clock.Time + 1e-4;
                     return;
             }
         }

@@ -3,6 +3,8 @@ namespace Wildreach.Platform.Time;
 /// <summary>
 /// Game time, given to the game rather than read from the wall: the host advances it once per
 /// frame. Inside a fixed step DeltaTime is the fixed step, as the movement rules expect.
+/// Time is a double: a float clock drifts within hours and stops after about six days of play,
+/// freezing every timer; frame deltas stay float.
 /// </summary>
 public sealed class GameClock
 {
@@ -11,11 +13,11 @@ public sealed class GameClock
     /// <summary>A stalled frame counts at most this long, so a hitch never floods the fixed step.</summary>
     public const float MaxFrameTime = 1f / 3f;
 
-    private float _accumulator;
+    private double _accumulator;
     private float _frameDelta;
 
-    public float Time { get; private set; }
-    public float FixedTime { get; private set; }
+    public double Time { get; private set; }
+    public double FixedTime { get; private set; }
     public float DeltaTime => InFixedStep ? FixedStep : _frameDelta;
     public float FixedDeltaTime => FixedStep;
     public float UnscaledDeltaTime { get; private set; }
@@ -31,7 +33,7 @@ public sealed class GameClock
         FrameCount++;
         _accumulator += _frameDelta;
         int steps = 0;
-        while (_accumulator >= FixedStep - 1e-6f)
+        while (_accumulator >= FixedStep - 1e-6)
         {
             _accumulator -= FixedStep;
             steps++;

@@ -6,7 +6,7 @@ internal sealed class TimedCallback
     public Scene.Behaviour Owner = null!;
     public Action Method = null!;
     public string Name = "";
-    public float Due;
+    public double Due;
     public float Rate;
     public long Order;
     public bool Cancelled;

@@ -9,7 +9,7 @@ namespace Wildreach.Platform.Time;
 internal sealed class TimerQueue
 {
     private readonly GameClock _clock;
-    private readonly PriorityQueue<TimedCallback, (float, long)> _heap = new();
+    private readonly PriorityQueue<TimedCallback, (double, long)> _heap = new();
     private readonly Stack<TimedCallback> _free = new();
     private long _order;
 
@@ -50,7 +50,7 @@ internal sealed class TimerQueue
 
     public void RunDue()
     {
-        float now = _clock.Time + 1e-5f;
+        double now = _clock.Time + 1e-5;
         while (_heap.TryPeek(out var t, out var key) && key.Item1 <= now)
         {
             _heap.Dequeue();

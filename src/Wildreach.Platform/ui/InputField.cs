@@ -80,15 +80,16 @@ public sealed class InputField : Selectable
         bool ctrl = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
         if (ctrl && input.GetKeyDown(Key.V)) Insert(input.ClipboardReader?.Invoke() ?? "");
         else if (input.HasTypedText) Insert(input.TypedText);
-        if (input.GetKeyDown(Key.Backspace) && CaretPosition > 0)
+        // Each tap counts, however many fall within one frame.
+        for (int n = input.GetKeyPresses(Key.Backspace); n > 0 && CaretPosition > 0; n--)
         {
             int start = PreviousBoundary(CaretPosition);
             Replace(start, CaretPosition - start, "", start);
         }
-        if (input.GetKeyDown(Key.Delete) && CaretPosition < _text.Length)
+        for (int n = input.GetKeyPresses(Key.Delete); n > 0 && CaretPosition < _text.Length; n--)
             Replace(CaretPosition, NextBoundary(CaretPosition) - CaretPosition, "", CaretPosition);
-        if (input.GetKeyDown(Key.Left)) CaretPosition = PreviousBoundary(CaretPosition);
-        if (input.GetKeyDown(Key.Right)) CaretPosition = NextBoundary(CaretPosition);
+        for (int n = input.GetKeyPresses(Key.Left); n > 0; n--) CaretPosition = PreviousBoundary(CaretPosition);
+        for (int n = input.GetKeyPresses(Key.Right); n > 0; n--) CaretPosition = NextBoundary(CaretPosition);
         if (input.GetKeyDown(Key.Home)) CaretPosition = 0;
         if (input.GetKeyDown(Key.End)) CaretPosition = _text.Length;
         if (input.GetKeyDown(Key.Enter)) Unfocus();

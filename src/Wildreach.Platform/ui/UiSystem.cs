@@ -122,25 +122,35 @@ public sealed partial class UiSystem
             _hovered = hoverSel;
             if (_hovered != null) { _hovered.IsHovered = true; _hovered.RefreshTint(); }
         }
-        if (input.PointerPressed)
+        // Every press and release in order, each where it happened, so a click within one frame counts.
+        var changes = input.PointerChanges;
+        for (int i = 0; i < changes.Count; i++)
         {
-            if (_focused != null && hit != _focused) _focused.Unfocus();
-            _pressed = hit;
-            _pressed?.OnPointerDown(point);
+            var at = changes[i].Position;
+            var under = at == point ? hit : HitTest(at, out _);
+            if (changes[i].Down) PressOn(under, at);
+            else ReleaseOn(under, at);
         }
-        else if (input.PointerDown && _pressed != null && input.PointerDelta != Vector2.Zero)
-        {
+        if (changes.Count == 0 && input.PointerDown && _pressed != null && input.PointerDelta != Vector2.Zero)
             _pressed.OnDrag(point, input.PointerDelta);
-        }
-        if (input.PointerReleased && _pressed != null)
-        {
-            var was = _pressed;
-            _pressed = null;
-            was.OnPointerUp(point);
-            if (was == hit && was.AcceptsPointer) was.OnPointerClick(point);
-        }
         if (_focused != null && _focused.IsActiveAndEnabled) _focused.HandleKeys(input);
         if (_layoutDirty) Layout();
+    }
+
+    private void PressOn(IPointerHandler? under, Vector2 at)
+    {
+        if (_focused != null && under != _focused) _focused.Unfocus();
+        _pressed = under;
+        _pressed?.OnPointerDown(at);
+    }
+
+    private void ReleaseOn(IPointerHandler? under, Vector2 at)
+    {
+        if (_pressed == null) return;
+        var was = _pressed;
+        _pressed = null;
+        was.OnPointerUp(at);
+        if (was == under && was.AcceptsPointer) was.OnPointerClick(at);
     }
 
     /// <summary>The handler under a canvas point, top-most first, and the graphic that was hit.</summary>

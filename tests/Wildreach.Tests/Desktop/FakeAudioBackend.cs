@@ -2,15 +2,13 @@ using Wildreach.Desktop.Audio;
 
 namespace Wildreach.Tests.Desktop;
 
-/// <summary>Records what the output asks of the device; sounds play until told otherwise, streams ask for data when told to.</summary>
+/// <summary>Records what the output asks of the device; sounds play until told otherwise, streams are pulled when a test says the device wants samples.</summary>
 internal sealed class FakeAudioBackend(bool hasDevice = true) : IAudioBackend
 {
     public readonly List<string> Calls = new();
     public readonly List<bool> Playing = new();
     public readonly List<float> Volumes = new();
-    public readonly List<int> StreamWants = new();
-    public readonly List<short[]> Fed = new();
-    public readonly List<int> FedFrames = new();
+    public readonly List<StreamPlayer> StreamSources = new();
     public int Sounds, Aliases, Streams;
     public bool Closed;
     /// <summary>Off for allocation checks: recording calls allocates strings.</summary>
@@ -21,7 +19,7 @@ internal sealed class FakeAudioBackend(bool hasDevice = true) : IAudioBackend
         if (Record) Calls.Add(call);
     }
 
-    public bool Open(int streamBufferFrames) { Note($"open {streamBufferFrames}"); return hasDevice; }
+    public bool Open() { Note("open"); return hasDevice; }
     public void Close() { Note("close"); Closed = true; }
 
     public int LoadSound(ReadOnlySpan<short> pcm, int sampleRate, int channels) { Sounds++; return NewSound($"load {pcm.Length}"); }
@@ -44,32 +42,34 @@ internal sealed class FakeAudioBackend(bool hasDevice = true) : IAudioBackend
     public void StopSound(int sound) => Playing[sound] = false;
     public bool IsSoundPlaying(int sound) => Playing[sound];
     public void SetSoundVolume(int sound, float volume) => Volumes[sound] = volume;
+    public void SetSoundPan(int sound, float pan)
+    {
+        if (Record) Note($"pan {sound} {pan:0.00}");
+    }
 
-    public int LoadStream(int sampleRate, int channels)
+    public int LoadStream(int sampleRate, int channels, StreamPlayer source)
     {
         Streams++;
         Note($"stream {sampleRate} {channels}");
-        StreamWants.Add(0);
-        return StreamWants.Count - 1;
+        StreamSources.Add(source);
+        return StreamSources.Count - 1;
     }
 
     public void UnloadStream(int stream) => Note($"unload stream {stream}");
     public void PlayStream(int stream) => Note($"play stream {stream}");
+    public void StopStream(int stream) => Note($"stop stream {stream}");
 
-    public void StopStream(int stream)
+    /// <summary>What the device would get when it asks the stream for <paramref name="frames"/> frames.</summary>
+    public short[] Pull(int stream, int frames)
     {
-        Note($"stop stream {stream}");
-        StreamWants[stream] = 2; // a stopped stream has both sub-buffers free
+        var pcm = new short[frames * StreamSources[stream].Channels];
+        StreamSources[stream].Pull(pcm);
+        return pcm;
     }
 
-    public bool StreamWantsData(int stream) => StreamWants[stream] > 0;
-
-    public void FeedStream(int stream, ReadOnlySpan<short> pcm, int frames)
+    public void SetStreamPan(int stream, float pan)
     {
-        StreamWants[stream]--;
-        if (!Record) return;
-        Fed.Add(pcm.ToArray());
-        FedFrames.Add(frames);
+        if (Record) Note($"stream pan {stream} {pan:0.00}");
     }
 
     public void SetStreamVolume(int stream, float volume)

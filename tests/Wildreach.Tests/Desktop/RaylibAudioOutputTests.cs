@@ -1,4 +1,5 @@
 using Wildreach.Desktop.Audio;
+using Wildreach.Platform.Audio;
 
 namespace Wildreach.Tests.Desktop;
 
@@ -32,11 +33,11 @@ public class RaylibAudioOutputTests
         output.Sync(scene.Audio);
         output.Shutdown();
         Assert.False(output.IsAudioDeviceReady);
-        Assert.Equal(["open 8192"], fake.Calls);
+        Assert.Equal(["open"], fake.Calls);
     }
 
     [Fact]
-    public void LoopingSource_Streams_WholeSubBuffersThatWrapAtTheSeam()
+    public void LoopingSource_Streams_WrappingSeamlesslyAtTheLoopPoint()
     {
         var (fake, output, scene) = Ready();
         var clip = AudioScene.Ramp("Loop", 5000);
@@ -44,17 +45,32 @@ public class RaylibAudioOutputTests
         scene.Source.Loop = true;
         scene.Source.Play();
         output.Sync(scene.Audio);
-        fake.StreamWants[0] = 1;
-        output.Sync(scene.Audio);
-        Assert.Equal([8192, 8192, 8192], fake.FedFrames);
-        Assert.All(fake.Fed, b => Assert.Equal(8192, b.Length));
-        // frame 5000 of the stream is the clip's frame 0 again; the second buffer carries on where the first stopped
-        Assert.Equal(Pcm(clip, 4999), fake.Fed[0][4999]);
-        Assert.Equal(Pcm(clip, 0), fake.Fed[0][5000]);
-        Assert.Equal(Pcm(clip, 3192 - 1), fake.Fed[0][^1]);
-        Assert.Equal(fake.Fed[1][0], Pcm(clip, 8192 % 5000));
+        var first = fake.Pull(0, 8192);
+        var second = fake.Pull(0, 4096);
+        // frame 5000 of the stream is the clip's frame 0 again; the second request carries on where the first stopped
+        Assert.Equal(Pcm(clip, 4999), first[4999]);
+        Assert.Equal(Pcm(clip, 0), first[5000]);
+        Assert.Equal(Pcm(clip, 8191 % 5000), first[^1]);
+        Assert.Equal(Pcm(clip, 8192 % 5000), second[0]);
         Assert.Equal(1, fake.Streams);
         Assert.Equal(0, fake.Sounds);
+    }
+
+    [Fact]
+    public void StreamAskedForMoreThanAClipHolds_PadsWithSilence_AndAStoppedOneGivesSilence()
+    {
+        var (fake, output, scene) = Ready();
+        var clip = AudioScene.Ramp("Long", 44100 * 11);   // long enough to stream without looping
+        scene.Source.Clip = clip;
+        scene.Source.Play();
+        scene.Source.Time = clip.Length - 0.01f;
+        output.Sync(scene.Audio);
+        var tail = fake.Pull(0, 2000);
+        Assert.NotEqual(0, tail[0]);
+        Assert.All(tail[500..], s => Assert.Equal(0, s));
+        scene.Source.Stop();
+        output.Sync(scene.Audio);
+        Assert.All(fake.Pull(0, 100), s => Assert.Equal(0, s));
     }
 
     [Fact]
@@ -91,6 +107,61 @@ public class RaylibAudioOutputTests
         scene.Audio.MasterVolume = 3f;   // out of range: held to full
         output.Sync(scene.Audio);
         Assert.Equal("stream volume 0 0.50", fake.Calls[^1]);
+    }
+
+    [Fact]
+    public void SoundInTheWorld_ReachesTheDeviceAtItsDistanceLevelAndPan()
+    {
+        var (fake, output, scene) = Ready(sources: 2);
+        var ears = scene.Platform.Scenes.Active!.CreateObject("Camera");
+        ears.AddComponent<AudioListener>();
+        var (shooter, wind) = (scene.Sources[0], scene.Sources[1]);
+        shooter.Spatial = true;
+        shooter.Volume = 0.8f;
+        shooter.Transform.Position = ears.Transform.Right * 16f;
+        wind.Spatial = true;
+        wind.Clip = AudioScene.Ramp("Wind", 5000);
+        wind.Loop = true;
+        wind.Transform.Position = -ears.Transform.Right * 30f;
+        wind.Play();
+        scene.Step();
+        shooter.PlayOneShot(AudioScene.Ramp("Shot", 2000));
+        output.Sync(scene.Audio);
+        Assert.Equal(0.8f * SpatialMix.Attenuation(16f, 8f, 60f), fake.Volumes[0], 3);
+        Assert.Contains("pan 0 0.80", fake.Calls);
+        Assert.Contains("stream pan 0 -0.80", fake.Calls);
+
+        // the loop walks away: its level follows every frame and it goes quiet past the far distance
+        wind.Transform.Position = -ears.Transform.Right * 70f;
+        scene.Step();
+        output.Sync(scene.Audio);
+        Assert.Equal("stream volume 0 0.00", fake.Calls.Last(c => c.StartsWith("stream volume", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void SceneChange_FadesTheOldStreamOutBeforeStoppingIt()
+    {
+        var (fake, output, scene) = Ready();
+        scene.Source.Clip = AudioScene.Ramp("Tune", 5000);
+        scene.Source.Loop = true;
+        scene.Source.Play();
+        output.Sync(scene.Audio);
+        scene.Platform.Scenes.Register("Next", _ => []);
+        scene.Platform.Scenes.LoadScene("Next");
+        var volumes = new List<float>();
+        int Stops() => fake.Calls.Count(c => c == "stop stream 0");
+        int stopsBefore = Stops();
+        for (int i = 0; i < 200 && Stops() == stopsBefore; i++)
+        {
+            scene.Step();
+            output.Sync(scene.Audio);
+            var last = fake.Calls.Last(c => c.StartsWith("stream volume", StringComparison.Ordinal));
+            volumes.Add(float.Parse(last["stream volume 0 ".Length..], System.Globalization.CultureInfo.InvariantCulture));
+        }
+        Assert.Equal(stopsBefore + 1, Stops());
+        Assert.True(volumes.Count >= AudioSystem.SceneFadeSeconds * 60 - 2, $"stopped after {volumes.Count} frames");
+        Assert.True(volumes[0] > 0.95f);
+        Assert.True(volumes[^1] < 0.05f);
     }
 
     [Fact]
@@ -138,14 +209,15 @@ public class RaylibAudioOutputTests
         scene.Sources[1].PlayOneShot(shot);
         output.Sync(scene.Audio);
         fake.Record = false;
+        var devicePull = new short[4096 * 2];
         long allocated = 0;
         // the first frames load aliases up to the cap; steady play starts after that
         for (int i = 0; i < 60; i++)
         {
             if (i == 10) allocated = 0;
             scene.Sources[1].PlayOneShot(shot);
-            if (i % 4 == 0) fake.StreamWants[0] = 1;   // the device finished a sub-buffer
             long before = GC.GetAllocatedBytesForCurrentThread();
+            if (i % 4 == 0) fake.StreamSources[0].Pull(devicePull);   // the device's thread asks for samples
             output.Sync(scene.Audio);
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             scene.Step();

@@ -62,7 +62,7 @@ public class SceneCullerTests
         {
             var view = ViewSetup.FromCamera(Camera, 16f / 9f, 180f);
             var q = new DrawQueue();
-            SceneCuller.Collect(Fixture.List, view.Frustum, view.Position, view.Far, CullPass.Main, q);
+            SceneCuller.Collect(Fixture.List, view.Frustum, view.Position, view.Far, CullPass.Main, q, new SightLine(view.Position, Camera.KeepInViewPoint, view.FovOrHeight));
             return q;
         }
     }
@@ -179,6 +179,38 @@ public class SceneCullerTests
         var shadow = new DrawQueue();
         SceneCuller.Collect(w.Fixture.List, view.Frustum, new Vector3(0, 0, 10), float.MaxValue, CullPass.Shadow, shadow);
         Assert.Equal(4, RockCount(shadow));
+    }
+
+    // The camera 9 behind and 3 above a hero at z 10 (looking at its body, 1 up); rocks of radius 1.5 around.
+    [Theory]
+    [InlineData(0f, 5f, true)]     // on the line between them
+    [InlineData(0f, 12f, false)]   // behind the hero
+    [InlineData(4f, 5f, false)]    // beside the line
+    [InlineData(0f, 1.8f, true)]   // right before the lens, filling the view
+    public void PropBetweenTheCameraAndItsSubject_GivesWayInTheMainViewOnly(float x, float z, bool hidden)
+    {
+        var w = new World();
+        var hero = w.Fixture.Scene.CreateObject("Hero");
+        hero.Transform.Position = new Vector3(0, 0, 10);
+        w.Camera.Transform.Position = new Vector3(0, 3, 1);
+        w.Camera.Transform.Rotation = Angles.LookRotation(new Vector3(0, 1, 10) - new Vector3(0, 3, 1));
+        w.Camera.KeepInView = hero.Transform;
+        var boulders = w.Fixture.Scene.CreateObject("boulders").AddComponent<InstancedProps>();
+        boulders.Mesh = RenderFixture.Box("boulder", new Vector3(-1, -1, -1), new Vector3(1, 1, 1));
+        boulders.Add(new Vector3(x, 1.5f, z), 0, 1.5f);
+
+        static int Boulders(DrawQueue q)
+        {
+            int n = 0;
+            for (int i = 0; i < q.BatchCount; i++) if (q.Batch(i).Mesh.Name == "boulder") n += q.Batch(i).Count;
+            return n;
+        }
+        Assert.Equal(hidden ? 0 : 1, Boulders(w.Main()));
+
+        var view = ShadowFit.LightView(new Vector3(0, 0, 10), new Vector3(0.3f, -1, 0.2f), 70, 1024);
+        var shadow = new DrawQueue();
+        SceneCuller.Collect(w.Fixture.List, view.Frustum, new Vector3(0, 0, 10), float.MaxValue, CullPass.Shadow, shadow);
+        Assert.Equal(1, Boulders(shadow));
     }
 
     [Fact]

@@ -5,16 +5,20 @@ namespace Wildreach.Tests.Support;
 /// <summary>Runs the built game as a player's shell would, optionally in a window on a virtual screen.</summary>
 public static class GameProcess
 {
-    public static (int ExitCode, string Output) Run(IEnumerable<string> args, bool window, int timeoutSeconds = 120)
+    public static (int ExitCode, string Output) Run(IEnumerable<string> args, bool window, int timeoutSeconds = 120, string? dll = null,
+        IReadOnlyDictionary<string, string>? environment = null) =>
+        Start(Info(args, window, dll), environment, timeoutSeconds);
+
+    /// <summary>
+    /// In a window, with <paramref name="driver"/> (shell lines, e.g. xdotool) running beside the game on the same
+    /// virtual screen, as a player's hand on the mouse; the exit code is the game's.
+    /// </summary>
+    public static (int ExitCode, string Output) RunWithDriver(IEnumerable<string> args, string driver, int timeoutSeconds = 120) =>
+        Start(Info(args, window: true, driver: driver), null, timeoutSeconds);
+
+    private static (int ExitCode, string Output) Start(ProcessStartInfo info, IReadOnlyDictionary<string, string>? environment, int timeoutSeconds)
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "wildreach.dll");
-        var info = new ProcessStartInfo(window ? "xvfb-run" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (window)
-        {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) info.ArgumentList.Add(a);
-        }
-        info.ArgumentList.Add(dll);
-        foreach (var a in args) info.ArgumentList.Add(a);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         using var p = Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
@@ -26,23 +30,68 @@ public static class GameProcess
         return (p.ExitCode, stdout.Result + stderr.Result);
     }
 
+    /// <summary>Starts the game headless and returns at once, its output discarded: for tests that stop it themselves.</summary>
+    public static Process StartHeadless(IEnumerable<string> args)
+    {
+        var info = Info(args.Prepend("--headless"), window: false);
+        info.RedirectStandardOutput = info.RedirectStandardError = false;
+        return Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
+    }
+
+    private static ProcessStartInfo Info(IEnumerable<string> args, bool window, string? dll = null, string? driver = null)
+    {
+        var info = new ProcessStartInfo(window ? "xvfb-run" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (window)
+        {
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24" }) info.ArgumentList.Add(a);
+            if (driver != null)
+            {
+                // The game's arguments reach it untouched as the shell's own ("$0" "$@").
+                info.ArgumentList.Add("sh");
+                info.ArgumentList.Add("-c");
+                info.ArgumentList.Add("dotnet \"$0\" \"$@\" & game=$!\n" + driver + "\nwait $game");
+            }
+            else info.ArgumentList.Add("dotnet");
+        }
+        info.ArgumentList.Add(dll ?? Path.Combine(AppContext.BaseDirectory, "wildreach.dll"));
+        foreach (var a in args) info.ArgumentList.Add(a);
+        return info;
+    }
+
+    /// <summary>
+    /// A copy of the built game in <paramref name="dir"/> whose data files <paramref name="edit"/> may change
+    /// (it gets the copy's content folder); returns the copy's wildreach.dll. The native libraries are linked, not copied.
+    /// </summary>
+    public static string InstallCopy(string dir, Action<string> edit)
+    {
+        foreach (var file in Directory.GetFiles(AppContext.BaseDirectory))
+            File.Copy(file, Path.Combine(dir, Path.GetFileName(file)));
+        Directory.CreateSymbolicLink(Path.Combine(dir, "runtimes"), Path.Combine(AppContext.BaseDirectory, "runtimes"));
+        string content = Path.Combine(dir, "content", "data");
+        Directory.CreateDirectory(content);
+        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "data")))
+            File.Copy(file, Path.Combine(content, Path.GetFileName(file)));
+        edit(content);
+        return Path.Combine(dir, "wildreach.dll");
+    }
+
     /// <summary>
     /// In a window, from a fresh save in <paramref name="dir"/>: accepts the notice, starts a new game under
     /// <paramref name="heroName"/>, waits for the world, then plays <paramref name="then"/> (script lines).
     /// </summary>
-    public static (int ExitCode, string Output) NewGameInWindow(string dir, string heroName, int seed, string then, int timeoutSeconds = 120)
+    public static (int ExitCode, string Output) NewGameInWindow(string dir, string heroName, int seed, string then, int timeoutSeconds = 120,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var script = Path.Combine(dir, "play.txt");
         File.WriteAllText(script, $"""
-            wait 0.3
             click Menu/PrivacyPanel/Notice/Accept
             click Menu/Panel/NewGame
             type {heroName}
             click Menu/ErasePanel/Dialog/Yes
-            wait 12
+            wait-scene World 60
 
             """ + then);
         return Run(["--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--save", Path.Combine(dir, "save.db"), "--script", script],
-            window: true, timeoutSeconds);
+            window: true, timeoutSeconds, environment: environment);
     }
 }

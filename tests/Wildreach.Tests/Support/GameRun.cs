@@ -73,11 +73,13 @@ public sealed class GameRun : IDisposable
         WaitForScene("World");
     }
 
-    /// <summary>Steps frames until the scene is up. The world is built on a worker thread, so this is bounded by real time.</summary>
-    public void WaitForScene(string name, double maxWallSeconds = 120)
+    /// <summary>
+    /// Steps frames until the scene is up, then one more so its Starts have run. The headless host waits
+    /// for the world's worker within a frame, so a load takes the same few frames on any machine.
+    /// </summary>
+    public void WaitForScene(string name, int maxFrames = 60)
     {
-        var limit = DateTime.UtcNow.AddSeconds(maxWallSeconds);
-        while (Platform.Scenes.Active?.Name != name && DateTime.UtcNow < limit) Frames();
+        for (int i = 0; i < maxFrames && Platform.Scenes.Active?.Name != name; i++) Frames();
         Assert.Equal(name, Platform.Scenes.Active?.Name);
         Frames();
     }

@@ -26,7 +26,9 @@ public sealed class HeroField
     public GameObject Eye { get; private set; } = null!;
 
     /// <param name="height">Ground height by (x, z); flat at <see cref="Ground"/> when null.</param>
-    public static HeroField Build(ISettingsStore? store = null, Func<float, float, float>? height = null, Vector3? heroAt = null, Action<Scene>? extra = null, GameSounds? sounds = null)
+    /// <param name="groundAt">What the hero's feet land on; grass when null.</param>
+    public static HeroField Build(ISettingsStore? store = null, Func<float, float, float>? height = null, Vector3? heroAt = null, Action<Scene>? extra = null, GameSounds? sounds = null,
+        Func<Vector3, Ground>? groundAt = null)
     {
         var f = new HeroField(new PlatformContext(store ?? Stored(zoom: 1f), 11));
         f.Platform.Scenes.Register("Field", scene =>
@@ -36,7 +38,7 @@ public sealed class HeroField
             ground.Layer = WorldLayers.Ground;
             ground.AddComponent(new TerrainCollider { Field = HeightField.FromFunction(128, 128, 1f, Vector3.Zero, height ?? ((_, _) => Ground)) });
             var at = heroAt ?? new Vector3(64, 0, 64);
-            f.Hero = WorldHero.BuildHero(scene, at with { Y = (height ?? ((_, _) => Ground))(at.X, at.Z) }, sounds ?? new GameSounds());
+            f.Hero = WorldHero.BuildHero(scene, at with { Y = (height ?? ((_, _) => Ground))(at.X, at.Z) }, sounds ?? new GameSounds(), groundAt);
             var (rig, eye) = WorldHero.BuildCamera(scene, f.Hero);
             f.Rig = rig;
             f.Eye = eye;

@@ -24,7 +24,8 @@ internal static class BipedClips
     }
 
     /// <summary><paramref name="strides"/> full strides (two steps each) in <paramref name="length"/> seconds.</summary>
-    public static AnimationClip Stride(string name, BipedFrame f, BipedGait g, float length, int strides)
+    /// <param name="footfall">An event method called as each foot lands (at the widest point of the stride), or none.</param>
+    public static AnimationClip Stride(string name, BipedFrame f, BipedGait g, float length, int strides, string? footfall = null)
     {
         float n = strides, bob = g.Bob * f.scale, lift = g.lift;
         float Sin(float p) => Gait.Sin(p, n);
@@ -49,6 +50,9 @@ internal static class BipedClips
             .RotateCape(f, Vector3.UnitZ, Curve.Of(p => 3f * Sin(p)));
         // The wrist gives back half the arm's swing, so the blade stays pointing ahead.
         if (f.weapon != null) b.Rotate(f.weapon, Vector3.UnitX, Curve.Of(p => 12f - 0.5f * (g.armBias + g.armSwing * Sin(p))));
+        // A foot lands when the legs are widest apart (the sine at its peaks), twice a stride.
+        if (footfall != null)
+            for (int i = 0; i < 2 * strides; i++) b.Event((0.25f + 0.5f * i) / strides * length, footfall);
         return b.Build();
     }
 

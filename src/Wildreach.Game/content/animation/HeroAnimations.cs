@@ -19,6 +19,9 @@ public static class HeroAnimations
     public const float AttackLength = BipedSwings.Length;
     public const float RecoveryLength = AttackStates.RecoveryLength;
     public const string Melee = "Melee";
+
+    /// <summary>The event the walk and run call as each foot lands.</summary>
+    public const string Footstep = "Footstep";
     public const string Locomotion = "Locomotion", Rising = "Rising", Falling = "Falling", Death = "Death";
 
     /// <summary>Strides per locomotion loop: the idle, walk and run loops share one phase, so they keep the same count.</summary>
@@ -46,8 +49,8 @@ public static class HeroAnimations
         float run = Strides * f.StridePeriod(RunSpeed, BipedGait.Run.swing);
         var ground = c.AddBlendState(Locomotion, "Forward", true,
             (0f, BipedClips.Idle(f, walk)),
-            (WalkForward, BipedClips.Stride("Walk", f, BipedGait.Walk, walk, Strides)),
-            (1f, BipedClips.Stride("Run", f, BipedGait.Run, run, Strides)));
+            (WalkForward, BipedClips.Stride("Walk", f, BipedGait.Walk, walk, Strides, Footstep)),
+            (1f, BipedClips.Stride("Run", f, BipedGait.Run, run, Strides, Footstep)));
         var rising = c.AddState(Rising, BipedClips.Airborne(f, rising: true));
         var falling = c.AddState(Falling, BipedClips.Airborne(f, rising: false));
         ground.AddTransition(rising).When("OnGround", ConditionMode.IfNot).When("Jump", ConditionMode.Greater, 0.5f).Fade(0.15f);

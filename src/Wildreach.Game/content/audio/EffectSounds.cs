@@ -2,15 +2,38 @@ using Wildreach.Platform.Audio;
 
 namespace Wildreach.Game.Content.Audio;
 
-/// <summary>Sounds of moving, fighting and picking things up. Footsteps come in three variants to avoid a machine-gun walk.</summary>
+/// <summary>Sounds of moving, fighting and picking things up. Footsteps come per ground, in three variants each to avoid a machine-gun walk.</summary>
 public static class EffectSounds
 {
     private static Envelope Strike(float decay) => Envelope.Strike(0.002f, decay);
 
-    private static AudioClip Footstep(string name, uint seed, float thump, float grit) => new ShotBuilder(0.16f, seed)
+    /// <summary>Grass: a soft thump and a short brush of mid noise.</summary>
+    private static AudioClip GrassStep(string name, uint seed, float thump, float grit) => new ShotBuilder(0.16f, seed)
         .Tone(0f, 0.12f, thump, thump * 0.6f, 0.6f, Strike(0.04f))
         .Noise(0f, 0.14f, 0.45f, Strike(0.035f), grit, grit * 0.6f, 0.9f)
         .Build(name, 0.5f);
+
+    /// <summary>Sand: little thump, a longer dark shuffle as the foot sinks in.</summary>
+    private static AudioClip SandStep(string name, uint seed, float thump, float grit) => new ShotBuilder(0.22f, seed)
+        .Tone(0f, 0.1f, thump, thump * 0.7f, 0.3f, Strike(0.03f))
+        .Noise(0f, 0.2f, 0.55f, new Envelope(0.015f, 0.08f, 0f, 0.06f), grit, grit * 0.5f, 0.7f)
+        .Build(name, 0.45f);
+
+    /// <summary>Snow: a crunch of bright grains over a muffled press.</summary>
+    private static AudioClip SnowStep(string name, uint seed, float thump, float grit) => new ShotBuilder(0.24f, seed)
+        .Tone(0f, 0.1f, thump, thump * 0.8f, 0.35f, Strike(0.05f))
+        .Noise(0f, 0.05f, 0.5f, Strike(0.02f), grit, grit * 0.8f, 2.5f)
+        .Noise(0.04f, 0.05f, 0.45f, Strike(0.018f), grit * 1.2f, grit, 2.5f)
+        .Noise(0.08f, 0.06f, 0.4f, Strike(0.02f), grit * 0.9f, grit * 0.7f, 2.5f)
+        .Noise(0.13f, 0.07f, 0.3f, Strike(0.025f), grit * 1.1f, grit * 0.8f, 2.5f)
+        .Build(name, 0.45f);
+
+    /// <summary>The grounds feet sound different on, in the order <see cref="FootstepName"/> knows them.</summary>
+    public static readonly string[] Grounds = ["Grass", "Sand", "Snow"];
+
+    public const int FootstepVariants = 3;
+
+    public static string FootstepName(string ground, int variant) => $"Footstep {ground} {variant}";
 
     public static readonly (string Name, Func<uint, AudioClip> Make)[] All =
     [
@@ -18,9 +41,15 @@ public static class EffectSounds
             .Tone(0f, 0.22f, 220f, 520f, 0.45f, new Envelope(0.01f, 0.12f, 0f, 0.05f), new ToneShape(Wave.Triangle))
             .Noise(0f, 0.2f, 0.25f, new Envelope(0.02f, 0.1f, 0f, 0.05f), 900f, 2500f)
             .Build("Jump", 0.6f)),
-        ("Footstep 1", seed => Footstep("Footstep 1", seed, 95f, 1400f)),
-        ("Footstep 2", seed => Footstep("Footstep 2", seed, 110f, 1900f)),
-        ("Footstep 3", seed => Footstep("Footstep 3", seed, 85f, 1100f)),
+        ("Footstep Grass 1", seed => GrassStep("Footstep Grass 1", seed, 95f, 1400f)),
+        ("Footstep Grass 2", seed => GrassStep("Footstep Grass 2", seed, 110f, 1900f)),
+        ("Footstep Grass 3", seed => GrassStep("Footstep Grass 3", seed, 85f, 1100f)),
+        ("Footstep Sand 1", seed => SandStep("Footstep Sand 1", seed, 70f, 900f)),
+        ("Footstep Sand 2", seed => SandStep("Footstep Sand 2", seed, 80f, 700f)),
+        ("Footstep Sand 3", seed => SandStep("Footstep Sand 3", seed, 65f, 1100f)),
+        ("Footstep Snow 1", seed => SnowStep("Footstep Snow 1", seed, 90f, 3200f)),
+        ("Footstep Snow 2", seed => SnowStep("Footstep Snow 2", seed, 100f, 3800f)),
+        ("Footstep Snow 3", seed => SnowStep("Footstep Snow 3", seed, 85f, 2800f)),
         ("Swing", seed => new ShotBuilder(0.32f, seed)
             .Noise(0f, 0.3f, 0.7f, new Envelope(0.08f, 0.1f, 0f, 0.1f), 500f, 2600f, 2.5f)
             .Build("Swing", 0.6f)),

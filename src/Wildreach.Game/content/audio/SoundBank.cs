@@ -32,7 +32,8 @@ public sealed class SoundBank : IDisposable
         AmbienceTracks = List(AmbiencePieces.All.Select(p => p.Name));
         FightTracks = List(FightPieces.All.Select(p => p.Name));
         InterfaceClips = List(InterfaceSounds.All.Select(s => s.Name));
-        Footsteps = List(EffectSounds.All.Select(s => s.Name).Where(n => n.StartsWith("Footstep", StringComparison.Ordinal)));
+        Footsteps = EffectSounds.Grounds.Select(g => (IReadOnlyList<AudioClip>)List(
+            Enumerable.Range(1, EffectSounds.FootstepVariants).Select(v => EffectSounds.FootstepName(g, v)))).ToArray();
         Voices = List(CreatureVoices.All.Select(s => s.Name));
     }
 
@@ -45,7 +46,8 @@ public sealed class SoundBank : IDisposable
     public IReadOnlyList<AudioClip> AmbienceTracks { get; }
     public IReadOnlyList<AudioClip> FightTracks { get; }
     public IReadOnlyList<AudioClip> InterfaceClips { get; }
-    public IReadOnlyList<AudioClip> Footsteps { get; }
+    /// <summary>Footstep variants per ground, in <see cref="EffectSounds.Grounds"/> order.</summary>
+    public IReadOnlyList<IReadOnlyList<AudioClip>> Footsteps { get; }
     /// <summary>Creature voices: Growl, Squeak, Roar, Bleat, Hiss.</summary>
     public IReadOnlyList<AudioClip> Voices { get; }
 

@@ -1,17 +1,25 @@
 namespace Wildreach.Game.Content.Data;
 
-/// <summary>A content file broke a rule: which file, which entry in it, and what rule.</summary>
+/// <summary>
+/// Content that breaks the game's rules: every problem found, the first one also as File, Entry and
+/// Rule. The message lists them all, one a line.
+/// </summary>
 public sealed class ContentError : Exception
 {
     public ContentError(string file, string entry, string rule, Exception? inner = null)
-        : base($"{file}: {entry}: {rule}", inner)
+        : this([new ContentProblem(file, entry, rule)], inner)
     {
-        File = file;
-        Entry = entry;
-        Rule = rule;
     }
 
-    public string File { get; }
-    public string Entry { get; }
-    public string Rule { get; }
+    public ContentError(IReadOnlyList<ContentProblem> problems, Exception? inner = null)
+        : base(string.Join(Environment.NewLine, problems), inner)
+    {
+        if (problems.Count == 0) throw new ArgumentException("a content error needs at least one problem", nameof(problems));
+        Problems = problems;
+    }
+
+    public IReadOnlyList<ContentProblem> Problems { get; }
+    public string File => Problems[0].File;
+    public string Entry => Problems[0].Entry;
+    public string Rule => Problems[0].Rule;
 }

@@ -2,20 +2,40 @@ using System.Globalization;
 
 namespace Wildreach.Game.Content.Data;
 
-/// <summary>The checks a content file runs on its entries; the first broken rule stops the load with a <see cref="ContentError"/>.</summary>
-public sealed class ContentRules(string file)
+/// <summary>
+/// The checks a content file runs on its entries. On its own it throws a <see cref="ContentError"/> at the
+/// first broken rule; given a list, it adds every broken rule to it and carries on, as a linter does, so
+/// one run reports everything wrong (see <see cref="ContentCheck"/>).
+/// </summary>
+public sealed class ContentRules
 {
-    public string File { get; } = file;
+    private readonly List<ContentProblem>? _problems;
+
+    public ContentRules(string file) => File = file;
+
+    public ContentRules(string file, List<ContentProblem> problems)
+    {
+        File = file;
+        _problems = problems;
+    }
+
+    public string File { get; }
+
+    /// <summary>How many problems this file's checks have found so far (collecting mode only).</summary>
+    public int Found { get; private set; }
 
     public void Require(bool ok, string entry, string rule)
     {
-        if (!ok) throw new ContentError(File, entry, rule);
+        if (ok) return;
+        if (_problems == null) throw new ContentError(File, entry, rule);
+        _problems.Add(new ContentProblem(File, entry, rule));
+        Found++;
     }
 
     public void Name(string? value, string entry, string field)
     {
-        Require(!string.IsNullOrWhiteSpace(value), entry, $"{field} must not be empty");
-        Require(value!.Trim() == value, entry, $"{field} \"{value}\" must not start or end with spaces");
+        if (string.IsNullOrWhiteSpace(value)) Require(false, entry, $"{field} must not be empty");
+        else Require(value.Trim() == value, entry, $"{field} \"{value}\" must not start or end with spaces");
     }
 
     public void InRange(float value, float min, float max, string entry, string field) =>

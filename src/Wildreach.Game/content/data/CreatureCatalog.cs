@@ -5,7 +5,9 @@ public sealed class CreatureCatalog
 {
     public CreatureCatalog(CreatureFile creatures, FactionFile factions)
     {
-        creatures.CheckFactions(new ContentRules(CreatureFile.FileName), factions);
+        var problems = new List<ContentProblem>();
+        ContentLoader.RunPass(CreatureFile.FileName, problems, rules => creatures.CheckFactions(rules, factions));
+        if (problems.Count > 0) throw new ContentError(problems);
         Creatures = creatures;
         Factions = factions;
         FactionNames = factions.Names();

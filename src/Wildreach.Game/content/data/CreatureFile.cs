@@ -30,6 +30,15 @@ public sealed class CreatureFile : IContentFile
         rules.Require(Array.Exists(kinds, k => k.companion), "kinds", "at least one kind must be a companion");
     }
 
+    /// <summary>The kinds a spawner may place: every kind that is not a companion.</summary>
+    public HashSet<string> WildKindNames()
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var k in kinds)
+            if (!k.companion) names.Add(k.name);
+        return names;
+    }
+
     /// <summary>The rules that need the faction list too.</summary>
     public void CheckFactions(ContentRules rules, FactionFile factions)
     {

@@ -84,7 +84,8 @@ public sealed class CreatureTemplates
         root.AddComponent(new BoxCollider { Size = boxSize, Center = new Vector3(0f, boxSize.Y * 0.5f, 0f) });
         // Kinematic, so the physics moves the body by its velocity each step instead of re-placing it twice.
         root.AddComponent(new Rigidbody { IsKinematic = true });
-        root.AddComponent<AudioSource>();
+        // Voices, blows and shots come from where the creature is: fading with distance, panned, silent far away.
+        root.AddComponent(new AudioSource { Spatial = true });
         root.AddComponent(new Healther { faction = kind.faction });
 
         rig.root.AddComponent(new Animator { Controller = controller });

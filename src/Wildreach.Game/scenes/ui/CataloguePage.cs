@@ -19,8 +19,12 @@ public static class CataloguePage
         {
             int index = i;
             var e = entries[i];
-            e.skillButton = ScreenKit.EntryButton(content, "Entry" + i, e.icon, ScreenKit.GridCell(i, Columns), () => manager.Select(index),
-                locked ? e.activationLevel : null, manager.Refuse);
+            // The overlay takes a pointer's click; a click that reaches the button another way (a script) is refused the same.
+            e.skillButton = ScreenKit.EntryButton(content, "Entry" + i, e.icon, ScreenKit.GridCell(i, Columns), () =>
+            {
+                if (entries[index].skillButton!.lck.ActiveSelf) manager.Refuse();
+                else manager.Select(index);
+            }, locked ? e.activationLevel : null, manager.Refuse);
         }
         manager.focusIcon = ScreenKit.FocusFrame(content);
         manager.hud = ScreenKit.DetailPanel(page, "Detail", r => r.At(V(1, 0), V(0, 0), V(520, 560)), manager.Catalogue.Family.Currency,

@@ -32,7 +32,6 @@ public static class CombatButtons
         pool.spawnFull = full;
 
         var cover = Node(summon, "Cooldown", r => r.Fill());
-        // The cover takes the pointer, so the button cannot be pressed while it shows.
         var image = cover.AddComponent(new Image { Shape = ImageShape.Circle, Color = CoverColour, RaycastTarget = true, Fill = FillMethod.Radial });
         var anim = cover.AddComponent(new Animator { Controller = CooldownController() });
         cover.AddComponent<Disabler>();
@@ -56,6 +55,7 @@ public static class CombatButtons
         var o = Node(parent, name, place);
         o.AddComponent(new Image { Shape = ImageShape.Circle, Color = colour, RaycastTarget = true, OutlineWidth = 2, OutlineColor = new Rgba(1, 1, 1, 0.3f) });
         o.AddComponent(new OnScreenButton { ButtonName = button });
+        o.AddComponent<Core.CircleRaycast>();
         var art = Node(o, "Icon", r => { r.AnchorMin = V(0.22f, 0.12f); r.AnchorMax = V(0.78f, 0.68f); r.SizeDelta = V(0, 0); });
         art.AddComponent(new Image { Color = Rgba.Clear, Icon = icon, IconColor = UiPalette.Text });
         Text(o, "Caption", caption, r => { r.AnchorMin = V(0, 0.66f); r.AnchorMax = V(1, 0.88f); r.SizeDelta = V(0, 0); }, fontSize, bold: true, shadow: true);

@@ -4,9 +4,14 @@ using Wildreach.Platform.Ui;
 
 namespace Wildreach.Game.Scenes.Ui;
 
-/// <summary>The summon cooldown cover unwinds like a clock hand as its animation runs.</summary>
-public sealed class CooldownCover : Behaviour
+/// <summary>
+/// The summon cooldown cover unwinds like a clock hand as its animation runs. While it shows it takes
+/// the pointer and refuses it, so a press on it never reaches the button underneath.
+/// </summary>
+public sealed class CooldownCover : Behaviour, IPointerHandler
 {
+    bool IPointerHandler.AcceptsPointer => false;
+
     public Image? image;
     public Animator? anim;
 

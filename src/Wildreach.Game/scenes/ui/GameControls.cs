@@ -29,6 +29,7 @@ public static class GameControls
         var jump = Node(canvas, "Jump", r => r.At(V(1, 1), V(-230, -40), V(96, 96)));
         jump.AddComponent(new Image { Shape = ImageShape.Circle, Color = UiPalette.Button.WithAlpha(0.85f), RaycastTarget = true, Icon = "jump", IconColor = UiPalette.Text, OutlineWidth = 2, OutlineColor = new Rgba(1, 1, 1, 0.25f) });
         jump.AddComponent(new OnScreenButton { ButtonName = InputSystem.Jump });
+        jump.AddComponent<Core.CircleRaycast>();
         return canvas;
     }
 

@@ -39,8 +39,8 @@ public static class UpgradeScreen
         hub.levelMenuText = Text(badge, "Value", "1", r => r.At(V(1, 0.5f), V(-10, 0), V(48, 40), V(1, 0.5f)), 28, TextAlign.Right, bold: true);
 
         var wallet = Panel(window, "Wallet", r => r.At(V(1, 0), V(-92, 16), V(300, 52)), UiPalette.PanelLight, 16).GameObject;
-        Mirror(wallet, "Gold", hub.goldText, UiPalette.Gold, Skills.Currency.Gold, 12);
-        Mirror(wallet, "Gem", hub.gemText, UiPalette.Gem, Skills.Currency.Gems, 156);
+        Mirror(wallet, "Gold", hub.goldText ?? throw new InvalidOperationException("The game screen's wallet is built before the upgrade screen."), UiPalette.Gold, Skills.Currency.Gold, 12);
+        Mirror(wallet, "Gem", hub.gemText ?? throw new InvalidOperationException("The game screen's wallet is built before the upgrade screen."), UiPalette.Gem, Skills.Currency.Gems, 156);
         Button(window, "Close", "✕", r => r.At(V(1, 0), V(-20, 16), V(56, 52)), hub.OpenClosePanel, UiPalette.Button, 26);
 
         var area = Node(window, "Pages", r => { r.AnchorMin = V(0, 0); r.AnchorMax = V(1, 1); r.Pivot = V(0.5f, 0.5f); r.AnchoredPosition = V(0, 38); r.SizeDelta = V(-40, -116); });
@@ -60,10 +60,10 @@ public static class UpgradeScreen
         Node(b.GameObject, "Icon", r => r.Fill(9)).AddComponent(new Image { Color = Rgba.Clear, Icon = BadgeIcons.Upgrades, IconColor = Rgba.Black.WithAlpha(0.75f) });
     }
 
-    private static void Mirror(GameObject wallet, string name, Label? source, Rgba colour, Skills.Currency currency, float x)
+    private static void Mirror(GameObject wallet, string name, Label source, Rgba colour, Skills.Currency currency, float x)
     {
         Node(wallet, name + "Icon", r => r.At(V(0, 0.5f), V(x, 0), V(32, 32), V(0, 0.5f))).AddComponent(ScreenKit.CurrencyIcon(currency));
-        var label = Text(wallet, name, source?.Text ?? "0", r => r.At(V(0, 0.5f), V(x + 40, 0), V(96, 40), V(0, 0.5f)), 24, TextAlign.Left, colour, bold: true);
-        if (source != null) wallet.AddComponent(new LabelMirror { source = source, target = label });
+        var label = Text(wallet, name, source.Text, r => r.At(V(0, 0.5f), V(x + 40, 0), V(96, 40), V(0, 0.5f)), 24, TextAlign.Left, colour, bold: true);
+        wallet.AddComponent(new LabelMirror { source = source, target = label });
     }
 }

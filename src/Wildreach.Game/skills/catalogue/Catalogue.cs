@@ -7,7 +7,7 @@ namespace Wildreach.Game.Skills;
 /// as the nearest valid level, the store untouched), the next price, affordability, locks, and the
 /// purchase in its fixed order: money first, then the level, the save, and the effect.
 /// </summary>
-public sealed class Catalogue<TEntry> where TEntry : CatalogueEntry, new()
+public sealed class Catalogue<TEntry> : ICatalogue where TEntry : CatalogueEntry, new()
 {
     private UpgradeManager? _hub;
 
@@ -28,6 +28,8 @@ public sealed class Catalogue<TEntry> where TEntry : CatalogueEntry, new()
 
     public CatalogueFamily Family { get; }
     public List<TEntry> Entries { get; }
+
+    IEnumerable<CatalogueEntry> ICatalogue.AllEntries => Entries;
 
     public UpgradeManager Hub => _hub ?? throw new InvalidOperationException($"The {Family.Name} catalogue was used before the hub started it.");
 

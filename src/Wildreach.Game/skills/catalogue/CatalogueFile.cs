@@ -17,6 +17,14 @@ public sealed class CatalogueFile : IContentFile
         return file;
     }
 
+    /// <summary>The content check's view: the family's file in <paramref name="folder"/>, every problem added to <paramref name="problems"/>.</summary>
+    public static void TryLoad(string folder, CatalogueFamily f, List<ContentProblem> problems)
+    {
+        var file = ContentLoader.TryLoad<CatalogueFile>(folder, f.FileName, problems);
+        if (file != null && file.family != f.Name)
+            problems.Add(new ContentProblem(f.FileName, "family", $"must be \"{f.Name}\" (got \"{file.family}\")"));
+    }
+
     public void Check(ContentRules rules)
     {
         var f = CatalogueFamily.ByName(family);

@@ -12,7 +12,7 @@ namespace Wildreach.Game.Skills;
 /// entry, follows the balance and sells one level at a time. Each catalogue adds only its titles,
 /// units and what a bought level raises.
 /// </summary>
-public abstract class CatalogueManager<TEntry> : Behaviour, IHubPart where TEntry : CatalogueEntry, new()
+public abstract class CatalogueManager<TEntry> : Behaviour, IHubPart, ICatalogueOwner where TEntry : CatalogueEntry, new()
 {
     public static readonly Rgba Affordable = Rgba.White, TooDear = new(1, 0, 0, 1);
 
@@ -31,6 +31,7 @@ public abstract class CatalogueManager<TEntry> : Behaviour, IHubPart where TEntr
     }
 
     public List<TEntry> Entries => Catalogue.Entries;
+    ICatalogue ICatalogueOwner.Sold => Catalogue;
     public int Selected => selected;
 
     public virtual void Initialize(UpgradeManager u)

@@ -19,7 +19,7 @@ public sealed class EffectPulse : Behaviour
 
     private MeshRenderer? _renderer;
     private Rgba _tint;
-    private float _startedAt;
+    private double _startedAt;
 
     protected override void Awake()
     {
@@ -33,7 +33,7 @@ public sealed class EffectPulse : Behaviour
         Show(0f);
     }
 
-    protected override void LateUpdate() => Show(Platform.Clock.Time - _startedAt);
+    protected override void LateUpdate() => Show((float)(Platform.Clock.Time - _startedAt));
 
     private void Show(float age)
     {

@@ -9,7 +9,7 @@ public sealed class SkyFall : Behaviour
     public Vector3 from = new(-3f, 16f, -3f), to = Vector3.Zero;
     public float time = 0.3f;
 
-    private float _startedAt;
+    private double _startedAt;
 
     protected override void OnEnable()
     {
@@ -20,7 +20,7 @@ public sealed class SkyFall : Behaviour
 
     protected override void LateUpdate()
     {
-        float t = Math.Clamp((Platform.Clock.Time - _startedAt) / time, 0f, 1f);
+        float t = Math.Clamp((float)(Platform.Clock.Time - _startedAt) / time, 0f, 1f);
         Transform.LocalPosition = Vector3.Lerp(from, to, t * t);
         // Landed: the rock is spent; its trail fades where it fell.
         if (t >= 1f) Transform.LocalScale = Vector3.Zero;

@@ -24,9 +24,9 @@ namespace Wildreach.Tests.Game.Combat;
 /// <summary>
 /// A live fight scene: flat walkable ground 128 x 128, the hero ("Player") in the middle with its
 /// controller, receiver, hit box and a swing controller (triggers Attack0, Attack1 into states
-/// "Swing0", "Swing1", each followed by a recovery carrying the finisher), the main camera behind
+/// "Swing0", "Swing1", each followed by a recovery carrying the finisher), the main camera (with its shake) behind
 /// it, and the game controller with the real hub (stats from the shipped table), pools, templates,
-/// summon button and death manager. Frames are stepped at 1/60 s on a seeded random.
+/// attack and summon buttons with their input, and death manager. Frames are stepped at 1/60 s on a seeded random.
 /// </summary>
 internal sealed class HuntFixture
 {
@@ -42,6 +42,7 @@ internal sealed class HuntFixture
         save?.Invoke(store);
         Templates = new CreatureTemplates(CreatureCatalog.Load(), TestControllers.For);
         Platform = new PlatformContext(store, seed);
+        GamepadLayout.Apply(Platform.Input.Gamepad);
         Platform.Scenes.Register("T", s => { Build(s); return []; });
         Platform.Scenes.LoadScene("T");
         Loop = new GameLoop(Platform);
@@ -63,6 +64,7 @@ internal sealed class HuntFixture
     public BaseCharacterController Hero { get; private set; } = null!;
     public Animator HeroAnimator { get; private set; } = null!;
     public GameObject Camera { get; private set; } = null!;
+    public CameraShake Shake { get; private set; } = null!;
     public EnemySpawner Home { get; private set; } = null!;
 
     private void Build(Scene s)
@@ -73,7 +75,7 @@ internal sealed class HuntFixture
         ground.Layer = WorldLayers.Ground;
         ground.AddComponent<TerrainCollider>().Field = HeightField.FromFunction(129, 129, 1f, Vector3.Zero, static (_, _) => 0f);
 
-        var hero = s.CreateObject(Creature.PlayerName);
+        var hero = s.CreateObject("Player");
         hero.Tag = "Player";
         hero.Layer = WorldLayers.Player;
         hero.Transform.Position = Middle;
@@ -93,6 +95,7 @@ internal sealed class HuntFixture
         Camera.Tag = "MainCamera";
         Camera.Transform.Position = Middle + new Vector3(0, 4, -9);
         Camera.AddComponent(new Camera { FieldOfView = 60f });
+        Shake = Camera.AddComponent<CameraShake>();
 
         var controller = s.CreateObject("GameController");
         controller.Tag = "GameController";
@@ -108,7 +111,9 @@ internal sealed class HuntFixture
             hitEffect = CombatTemplates.HitEffect(),
             worldCanvas = canvas,
         });
-        CombatButtons.Build(UiKit.Canvas(s, "Controls"), Pools);
+        var controls = UiKit.Canvas(s, "Controls");
+        CombatButtons.Build(controls, Pools);
+        controls.AddComponent(new HeroActionInput { hero = Hero });
         Deaths = controller.AddComponent(new DeathManager { factions = Templates.Catalog.FactionNames, deathScreen = s.CreateObject("Dead") });
         Deaths.deathScreen!.SetActive(false);
         _parts?.Invoke(Hub);
@@ -155,6 +160,13 @@ internal sealed class HuntFixture
     {
         int frames = (int)MathF.Ceiling(seconds / Frame - 1e-3f);
         for (int i = 0; i < frames; i++) Loop.RunFrame(Frame);
+    }
+
+    /// <summary>Summons once, then waits out the summon cooldown so that another summon may follow.</summary>
+    public void Summon()
+    {
+        Hero.SpawnCompanion();
+        for (int i = 0; i < 120 * 60 && Pools.SummonCoolingDown; i++) Loop.RunFrame(Frame);
     }
 
     public void SetStat(UpgradeManager.Stats s, int value)

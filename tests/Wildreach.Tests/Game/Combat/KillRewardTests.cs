@@ -15,10 +15,10 @@ public class KillRewardTests
         return ((int)f.Hub.experience - exp0, f.Hub.gold - gold0, f.Hub.gem - gem0);
     }
 
-    // maxHealth div 4, 10 and 14 spread by 0.8 to 1.2 (both stats at 100, or ExtraCoin at 150).
+    // maxHealth div 4 or 5, 10 or 11 and 14 or 15, spread by 0.8 to 1.2 (both stats at 100, or ExtraCoin at 150).
     [Theory]
-    [InlineData(100, 100, 20, 30, 8, 12, 5, 8)]
-    [InlineData(100, 150, 20, 30, 12, 18, 8, 12)]
+    [InlineData(100, 100, 16, 30, 7, 12, 4, 8)]
+    [InlineData(100, 150, 16, 30, 10, 18, 6, 12)]
     [InlineData(3, 100, 1, 1, 1, 1, 1, 1)]
     public void Kill_PaysExperienceGoldAndGemsFromMaxHealthAndStats(int maxHealth, int extraCoin, int expMin, int expMax, int goldMin, int goldMax, int gemMin, int gemMax)
     {
@@ -31,6 +31,32 @@ public class KillRewardTests
             Assert.InRange(gold, goldMin, goldMax);
             Assert.InRange(gem, gemMin, gemMax);
         }
+    }
+
+    [Fact]
+    public void Kill_DrawsBothDivisorsOfEachReward()
+    {
+        // 1000 health, experience at a tenth so no level is gained: experience below 20 needs k = 5 and above
+        // 24 needs k = 4; gold below 80 needs k = 11
+        // and above 108 needs k = 10; gems below 57 need k = 15 and 80 or more need k = 14.
+        var exp = new List<int>();
+        var gold = new List<int>();
+        var gem = new List<int>();
+        for (int seed = 1; seed <= 60; seed++)
+        {
+            var f = new HuntFixture(seed);
+            f.SetStat(Stats.ExtraExperience, 10);
+            var (e, g, m) = Rewards(f, 1000);
+            exp.Add(e);
+            gold.Add(g);
+            gem.Add(m);
+        }
+        Assert.Contains(exp, e => e < 20);
+        Assert.Contains(exp, e => e > 24);
+        Assert.Contains(gold, g => g < 80);
+        Assert.Contains(gold, g => g > 108);
+        Assert.Contains(gem, m => m < 57);
+        Assert.Contains(gem, m => m >= 80);
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public class WaterEffectTests
             lake.AddComponent(new MeshRenderer());
             water = lake.AddComponent<WaterEffect>();
         });
-        f.Seconds(seconds - f.Platform.Clock.Time);
+        f.Seconds(seconds - (float)f.Platform.Clock.Time);
         Assert.Equal(offset, water.render!.TextureOffset.X, 2);
         Assert.Equal(0f, water.render.TextureOffset.Y);
     }

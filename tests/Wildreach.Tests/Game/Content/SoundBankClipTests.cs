@@ -25,9 +25,15 @@ public class SoundBankClipTests(SoundBankFixture sounds)
     [InlineData("LevelUp", 0.5, 1.5, 0.3)]
     [InlineData("Quest", 0.5, 1.5, 0.3)]
     [InlineData("Jump", 0.1, 0.6, 0.3)]
-    [InlineData("Footstep 1", 0.05, 0.4, 0.2)]
-    [InlineData("Footstep 2", 0.05, 0.4, 0.2)]
-    [InlineData("Footstep 3", 0.05, 0.4, 0.2)]
+    [InlineData("Footstep Grass 1", 0.05, 0.4, 0.2)]
+    [InlineData("Footstep Grass 2", 0.05, 0.4, 0.2)]
+    [InlineData("Footstep Grass 3", 0.05, 0.4, 0.2)]
+    [InlineData("Footstep Sand 1", 0.05, 0.4, 0.2)]
+    [InlineData("Footstep Sand 2", 0.05, 0.4, 0.2)]
+    [InlineData("Footstep Sand 3", 0.05, 0.4, 0.2)]
+    [InlineData("Footstep Snow 1", 0.05, 0.4, 0.2)]
+    [InlineData("Footstep Snow 2", 0.05, 0.4, 0.2)]
+    [InlineData("Footstep Snow 3", 0.05, 0.4, 0.2)]
     [InlineData("Swing", 0.1, 0.6, 0.3)]
     [InlineData("Hit", 0.1, 0.6, 0.3)]
     [InlineData("Critical", 0.2, 1.0, 0.3)]
@@ -67,7 +73,8 @@ public class SoundBankClipTests(SoundBankFixture sounds)
         Assert.Equal(["Ambience Grassland", "Ambience Desert", "Ambience Snow"], bank.AmbienceTracks.Select(c => c.Name));
         Assert.Equal(["Fight 1", "Fight 2", "Fight 3"], bank.FightTracks.Select(c => c.Name));
         Assert.Equal(["Open", "Close", "Tab", "Buy", "Equip", "LevelUp", "Quest", "Deny"], bank.InterfaceClips.Select(c => c.Name));
-        Assert.Equal(3, bank.Footsteps.Count);
+        Assert.Equal([["Footstep Grass 1", "Footstep Grass 2", "Footstep Grass 3"], ["Footstep Sand 1", "Footstep Sand 2", "Footstep Sand 3"],
+            ["Footstep Snow 1", "Footstep Snow 2", "Footstep Snow 3"]], bank.Footsteps.Select(g => g.Select(c => c.Name)));
         Assert.Equal(["Growl", "Squeak", "Roar", "Bleat", "Hiss"], bank.Voices.Select(c => c.Name));
         Assert.All(bank.MenuTracks.Concat(bank.AmbienceTracks).Concat(bank.FightTracks), c => Assert.Equal(2, c.Channels));
         Assert.Equal(bank.Names.Count, bank.Names.Distinct().Count());

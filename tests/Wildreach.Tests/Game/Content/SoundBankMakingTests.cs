@@ -6,7 +6,7 @@ public class SoundBankMakingTests
 {
     [Theory]
     [InlineData("Menu Theme B")]
-    [InlineData("Footstep 2")]
+    [InlineData("Footstep Grass 2")]
     [InlineData("Roar")]
     public void SameSeed_GivesIdenticalSamples(string name)
     {
@@ -17,7 +17,7 @@ public class SoundBankMakingTests
 
     [Theory]
     [InlineData("Menu Theme B")]
-    [InlineData("Footstep 2")]
+    [InlineData("Footstep Grass 2")]
     public void OtherSeed_GivesOtherSamples(string name)
     {
         using var one = new SoundBank(42);

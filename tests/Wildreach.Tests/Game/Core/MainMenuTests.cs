@@ -78,6 +78,52 @@ public class MainMenuTests
         Assert.False(run.IsShown("Menu/Loading"));
     }
 
+    [Theory]
+    [InlineData("enter")]
+    [InlineData("start button")]
+    public void EmptyName_Refused_KeepsTheFocus_FlashesAndSaysANameIsNeeded_UntilOneIsTyped(string how)
+    {
+        using var run = new GameRun();
+        run.Click("Menu/PrivacyPanel/Notice/Accept");
+        run.Click("Menu/Panel/NewGame");
+        var menu = run.Find<MainMenu>();
+        var calm = menu.fieldFrame.OutlineColor;
+        Assert.False(run.IsShown("Menu/ErasePanel/Dialog/NameNeeded"));
+
+        if (how == "enter") run.Press(Key.Enter);
+        else run.Click("Menu/ErasePanel/Dialog/Yes");
+
+        Assert.True(run.IsShown("Menu/ErasePanel/Dialog/NameNeeded"));
+        Assert.Equal(MainMenu.NameNeededText, run.Widget("Menu/ErasePanel/Dialog/NameNeeded").RequireComponent<Wildreach.Platform.Ui.Label>().Text);
+        Assert.Same(menu.field, run.Platform.Ui.Focused);
+        var seen = new HashSet<Wildreach.Platform.Render.Rgba>();
+        for (int i = 0; i < 45; i++)
+        {
+            seen.Add(menu.fieldFrame.OutlineColor);
+            run.Frames();
+        }
+        Assert.True(seen.Count >= 2 && seen.Contains(calm), "the field did not flash");
+
+        run.Type("Ann");
+        Assert.Equal("Ann", menu.field.Text);
+        Assert.False(run.IsShown("Menu/ErasePanel/Dialog/NameNeeded"));
+        Assert.Equal(calm, menu.fieldFrame.OutlineColor);
+        Assert.False(run.Store.HasKey("Name"));
+    }
+
+    [Fact]
+    public void Enter_WithAName_StartsTheNewGame()
+    {
+        using var run = new GameRun();
+        run.Click("Menu/PrivacyPanel/Notice/Accept");
+        run.Click("Menu/Panel/NewGame");
+        run.Type("Ann");
+        run.Press(Key.Enter);
+        Assert.Equal("Ann", run.Store.GetString("Name"));
+        Assert.True(run.IsShown("Menu/Loading"));
+        run.WaitForScene("World");
+    }
+
     [Fact]
     public void NewGame_NameOfSpaces_IsAcceptedAsTyped()
     {

@@ -1,5 +1,6 @@
 using Wildreach.Game.Core;
 using Wildreach.Platform.Storage;
+using Wildreach.Tests.Platform.Storage;
 using Wildreach.Tests.Support;
 
 namespace Wildreach.Tests.Game.Core;
@@ -67,5 +68,29 @@ public class NewGameSchemaTests
         Assert.Equal(1.5f, store.GetFloat("Bright"));
         Assert.Equal(1, store.GetInt("Privacy"));
         Assert.Equal(103, store.Snapshot().Count);
+    }
+
+    [Fact]
+    public void NewGame_ThatTheDiskRefusesPartWay_LeavesThePlayedGameWholeOnDisk()
+    {
+        using var folder = new SaveFolder();
+        using (var store = folder.OpenOnDisk())
+        {
+            NewGameSchema.Write(store, "Old");
+            store.SetInt("Gold", 900);
+            store.SetInt("Level", 30);
+            using (var command = store.Connection.CreateCommand())
+            {
+                command.CommandText = "PRAGMA page_count";
+                command.CommandText = "PRAGMA max_page_count = " + command.ExecuteScalar();
+                command.ExecuteNonQuery();
+            }
+
+            NewGameSchema.Write(store, new string('N', 50_000)); // the name alone no longer fits
+
+            Assert.NotNull(store.WriteProblem);
+        }
+        using var reopened = folder.OpenOnDisk();
+        Assert.Equal(("Old", 900, 30), (reopened.GetString("Name"), reopened.GetInt("Gold"), reopened.GetInt("Level")));
     }
 }

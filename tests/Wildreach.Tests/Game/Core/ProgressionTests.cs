@@ -85,11 +85,11 @@ public class ProgressionTests
     [Fact]
     public void GameScreen_ShowsNameLevelExperienceAndBalances()
     {
-        using var run = WorldWith(level: 9, exp: 1250.4f, gold: 300, gem: 12, name: "Ærwyn");
+        using var run = WorldWith(level: 19, exp: 1250.4f, gold: 300, gem: 12, name: "Ærwyn");
         var hub = run.Find<UpgradeManager>();
         Assert.Equal("Ærwyn", hub.playerNameText!.Text);
-        Assert.Equal("10", hub.levelText!.Text);
-        Assert.Equal("1,250/860", hub.experienceText!.Text);
+        Assert.Equal("20", hub.levelText!.Text);
+        Assert.Equal("1,250/3,660", hub.experienceText!.Text);
         Assert.Equal("300", hub.goldText!.Text);
         Assert.Equal("12", hub.gemText!.Text);
     }
@@ -118,5 +118,30 @@ public class ProgressionTests
         Assert.Equal(level, hub.level);
         Assert.Equal(gold, hub.gold);
         Assert.True(float.IsFinite(hub.experience) && hub.experience >= 0);
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, -1, int.MaxValue)] // a reward at the top stops there instead of wrapping negative
+    [InlineData(int.MaxValue - 5, -1000, int.MaxValue)]
+    [InlineData(2_000_000_000, int.MinValue, int.MaxValue)]
+    [InlineData(100, 40, 60)]
+    public void Balances_Saturate_InsteadOfWrapping(int start, int removed, int expected)
+    {
+        using var run = WorldWith(gold: start, gem: start);
+        var hub = run.Find<UpgradeManager>();
+        hub.RemoveGold(removed);
+        hub.RemoveGem(removed);
+        Assert.Equal((expected, expected), (hub.gold, hub.gem));
+        Assert.Equal((expected, expected), (run.Store.GetInt("Gold"), run.Store.GetInt("Gem")));
+    }
+
+    [Fact]
+    public void StoredExperience_BeyondTheLevel_IsBounded_SoOneKillLevelsOnce()
+    {
+        using var run = WorldWith(level: 3, exp: 1e30f);
+        var hub = run.Find<UpgradeManager>();
+        Assert.Equal(hub.NeededExperience(3), hub.experience);
+        hub.AddExperience(1);
+        Assert.Equal(4, hub.level);
     }
 }

@@ -68,7 +68,7 @@ internal sealed class CreatureFixture
         controller.AddComponent<Wildreach.Game.Core.NotificationManager>();
         controller.AddComponent(new Wildreach.Game.Core.UpgradeManager { allStats = Wildreach.Game.Content.Data.StatFile.Load().ToAllStats() });
 
-        Hero = s.CreateObject(Creature.PlayerName);
+        Hero = s.CreateObject("Player");
         Hero.Tag = "Player";
         Hero.Layer = WorldLayers.Player;
         Hero.Transform.Position = Middle;

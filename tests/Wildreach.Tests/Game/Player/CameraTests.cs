@@ -44,6 +44,28 @@ public class CameraTests
         Assert.Equal(pitch, f.Rig.Angle.Y, 3);
     }
 
+    [Theory]
+    [InlineData(20f, 1)]
+    [InlineData(-20f, -1)]
+    public void DragSideways_TurnsTheViewTheSameWay_AndLeavesThePitch(float mouseX, int side)
+    {
+        var f = HeroField.Build();
+        f.Seconds(1f);
+        var before = Flat(f.Eye.Transform.Forward);
+        // The screen's right as the renderer's right-handed view has it: forward × up.
+        var screenRight = Vector3.Normalize(Vector3.Cross(before, Vector3.UnitY));
+        float pitch = f.Rig.Angle.Y;
+        f.Platform.Input.SetScriptAxis(InputSystem.MouseX, mouseX);
+        f.Frames(5);
+        f.Platform.Input.SetScriptAxis(InputSystem.MouseX, 0);
+        f.Seconds(2f);
+        var after = Flat(f.Eye.Transform.Forward);
+        Assert.True(side * Vector3.Dot(after, screenRight) > 0.2f, $"the view turned the other way: {before} -> {after}");
+        Assert.Equal(pitch, f.Rig.Angle.Y, 3);
+    }
+
+    private static Vector3 Flat(Vector3 v) => Vector3.Normalize(v with { Y = 0 });
+
     [Fact]
     public void Yaw_WrapsAcross180_WithoutAJump()
     {
@@ -51,7 +73,7 @@ public class CameraTests
         f.Seconds(0.5f);
         var before = f.Eye.Transform.Position;
         float startYaw = f.Rig.Angle.X;
-        f.Platform.Input.SetScriptAxis(InputSystem.MouseX, (180.5f - startYaw) / 0.3f);
+        f.Platform.Input.SetScriptAxis(InputSystem.MouseX, (startYaw - 180.5f) / 0.3f);
         f.Frames(1);
         f.Platform.Input.SetScriptAxis(InputSystem.MouseX, 0);
         f.Seconds(2f);

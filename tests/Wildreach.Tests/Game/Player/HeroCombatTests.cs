@@ -70,6 +70,41 @@ public class HeroCombatTests
         Assert.DoesNotContain(f.Pools.hitEffectPool, e => e.ActiveSelf);
     }
 
+    // The hero's body is a capsule 1.8 tall: its numbers, heals and sparks show at the body, not the feet.
+    [Theory]
+    [InlineData("hit", "6")]
+    [InlineData("evade", "EVADE")]
+    [InlineData("heal", "+6")]
+    public void HitTextsAndSparks_ShowAtTheHerosBody(string what, string text)
+    {
+        var f = Ready();
+        float feet = f.Hero.Transform.Position.Y;
+        if (what == "heal")
+        {
+            f.Hero.GetDamage(10, true, false);
+            f.Run(1f);
+            f.Hero.AddHealth(6);
+        }
+        else
+        {
+            f.Hero.defensePlus = what == "evade" ? 101 : 0;
+            f.Hero.GetDamage(6, false, true);
+        }
+        var shown = Assert.Single(f.Pools.combatTextPool, t => t.GameObject.ActiveSelf && t.value?.Text == text);
+        Assert.InRange(shown.position.Y - feet, 1.5f, 2.5f);
+        if (what == "hit") Assert.InRange(Assert.Single(f.Pools.hitEffectPool, e => e.ActiveSelf).Transform.Position.Y - feet, 0.5f, 1.5f);
+    }
+
+    [Fact]
+    public void CreatureShot_AimsAtTheHerosBody()
+    {
+        var f = Ready();
+        var archer = f.Spawn("Skeleton Archer", HuntFixture.Middle + new System.Numerics.Vector3(0, 0, 12));
+        archer.attackTarget = f.Hero.GameObject.RequireComponent<Wildreach.Game.Creatures.Healther>();
+        archer.RangedAttack();
+        Assert.InRange(archer.projectileTargetPos.Y - f.Hero.Transform.Position.Y, 1f, 1.8f);
+    }
+
     [Fact]
     public void EvadedHit_ShowsEvadeAndLeavesRegenerationRunning()
     {
@@ -229,6 +264,47 @@ public class HeroCombatTests
         f.Run(0.1f);
         Assert.False(box.ActiveSelf);
         Assert.InRange(rabbit.currentHealth, rabbit.maxHealth - 22, rabbit.maxHealth - 18);
+    }
+
+    // Only a living wild creature's body shakes the camera (and so starts the fight music) and takes the blow,
+    // from the first swing on.
+    [Theory]
+    [InlineData("creature", true)]
+    [InlineData("corpse", false)]
+    [InlineData("companion", false)]
+    [InlineData("rock", false)]
+    [InlineData("water", false)]
+    public void Swing_ShakesOnlyForALivingWildCreature(string what, bool shakes)
+    {
+        var f = Ready();
+        f.Shake.SetAmount(0); // a shake then stays pending, so the test sees whether one came
+        var front = HuntFixture.Middle + new System.Numerics.Vector3(0, 0, 1.2f);
+        float healthBefore = 0;
+        Wildreach.Game.Creatures.Creature? struck = null;
+        switch (what)
+        {
+            case "creature" or "corpse":
+                struck = f.Spawn("Rabbit", front);
+                if (what == "corpse") struck.GetDamage(struck.currentHealth, false, false, true, false);
+                break;
+            case "companion":
+                f.SetStat(Stats.PackSpawn, 1);
+                f.Hero.SpawnCompanion();
+                struck = f.Pools.companionPool[0];
+                struck.Transform.Position = front;
+                break;
+            default:
+                var thing = f.Scene.CreateObject(what);
+                thing.Layer = what == "rock" ? Wildreach.Game.Scenes.WorldLayers.Obstacle : Wildreach.Game.Scenes.WorldLayers.Water;
+                thing.Transform.Position = front;
+                thing.AddComponent(new Wildreach.Platform.Physics.BoxCollider { Size = new System.Numerics.Vector3(1, 1, 1), Center = new System.Numerics.Vector3(0, 0.5f, 0), IsTrigger = what == "water" });
+                break;
+        }
+        if (struck != null) healthBefore = struck.currentHealth;
+        f.Hero.Attack();
+        f.Run(0.5f);
+        Assert.Equal(shakes ? CameraShake.ShakeSeconds : 0f, f.Shake.shakeDuration);
+        if (struck != null) Assert.Equal(shakes, struck.currentHealth < healthBefore);
     }
 
     [Theory]

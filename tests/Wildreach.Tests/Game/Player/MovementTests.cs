@@ -92,6 +92,22 @@ public class MovementTests
         Assert.True(hold > tap + 1.5f, $"holding reached {hold}, a tap {tap}");
     }
 
+    [Fact]
+    public void SpaceTappedWithinOneFrame_StillJumps()
+    {
+        var f = HeroField.Build();
+        f.Seconds(0.3f);
+        f.Platform.Input.SetKey(Key.Space, true);
+        f.Platform.Input.SetKey(Key.Space, false);
+        float peak = 0;
+        for (int i = 0; i < 90; i++)
+        {
+            f.Frames(1);
+            peak = MathF.Max(peak, f.Hero.Transform.Position.Y - HeroField.Ground);
+        }
+        Assert.InRange(peak, 3.4f, 4.6f);
+    }
+
     [Theory]
     [InlineData(0.1f, true)]
     [InlineData(0.3f, false)]

@@ -86,4 +86,38 @@ public class CatalogueContentTests
         var e = Assert.Throws<ContentError>(() => ContentLoader.Parse<CatalogueFile>("x.json", """{ "family": "hats", "entries": [] }"""));
         Assert.Equal("family", e.Entry);
     }
+
+    [Theory]
+    [InlineData(30, 29, false)]
+    [InlineData(30, 30, true)]
+    public void SummonCooldown_MustKeepASecond_WhenEveryCutIsBought(int start, int cutAtTop, bool refused)
+    {
+        var rows = new[]
+        {
+            new CatalogueRow { key = "a", name = "a", icon = "pack-cooldown-1", effect = "PackCooldown", price = 1, maxLevel = cutAtTop - 9, upPerLevel = 1 },
+            new CatalogueRow { key = "b", name = "b", icon = "pack-cooldown-2", effect = "PackCooldown", price = 1, maxLevel = 3, upPerLevel = 3 },
+            new CatalogueRow { key = "c", name = "c", icon = "pack-health-1", effect = "PackHealth", price = 1, maxLevel = 50, upPerLevel = 50 },
+        };
+        var pack = new Catalogue<PackManager.PackUpgrade>(CatalogueFamily.Pack, rows);
+        void Check() => CatalogueChecks.SummonCooldownStaysPositive(start, pack);
+        if (!refused)
+        {
+            Assert.Null(Record.Exception(Check));
+            return;
+        }
+        var e = Assert.Throws<ContentError>(Check);
+        Assert.Equal("pack-upgrades.json", e.File);
+        Assert.Contains($"take {cutAtTop} s off a summon cooldown of {start} s", e.Rule);
+    }
+
+    [Fact]
+    public void ShippedCatalogues_LeaveTheSummonCooldownPositive()
+    {
+        int start = StatFile.Load().stats[(int)Wildreach.Game.Core.UpgradeManager.Stats.PackCooldown].startingValue;
+        var problem = Record.Exception(() => CatalogueChecks.SummonCooldownStaysPositive(start,
+            Catalogue<PackManager.PackUpgrade>.FromContent(CatalogueFamily.Pack),
+            Catalogue<PassiveManager.PassiveUpgrade>.FromContent(CatalogueFamily.Passive),
+            Catalogue<StatManager.StatUpgrade>.FromContent(CatalogueFamily.Stat)));
+        Assert.Null(problem);
+    }
 }

@@ -15,14 +15,14 @@ public class OffensiveUseTests
         row.startingCount = 3;
         row.between = 0.2f;
         var clock = k.F.Platform.Clock;
-        float pressed = clock.Time;
+        double pressed = clock.Time;
         var run = k.Offensive.StartCoroutine(k.Offensive.UseOffensiveSkill());
         var shotTimes = new List<float>();
         float ended = -1f;
         for (int seen = 0; clock.Time - pressed < 0.8f; k.F.Run(HuntFixture.Frame))
         {
-            for (; seen < k.ActiveShots().Count; seen++) shotTimes.Add(clock.Time - pressed);
-            if (run.Done && ended < 0) ended = clock.Time - pressed;
+            for (; seen < k.ActiveShots().Count; seen++) shotTimes.Add((float)(clock.Time - pressed));
+            if (run.Done && ended < 0) ended = (float)(clock.Time - pressed);
         }
         Assert.Equal(3, shotTimes.Count);
         foreach (var (time, expected) in shotTimes.Zip((float[])[0f, 0.2f, 0.4f])) Assert.InRange(time, expected, expected + HuntFixture.Frame + 1e-3f);

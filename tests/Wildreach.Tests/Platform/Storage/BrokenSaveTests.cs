@@ -27,6 +27,7 @@ public sealed class BrokenSaveTests : IDisposable
         },
         ["another program's database"] = f => Sql(f.SavePath, "CREATE TABLE people(name TEXT, age INTEGER); INSERT INTO people VALUES('Ann', 3)"),
         ["our table with wrong columns"] = f => Sql(f.SavePath, "CREATE TABLE settings(key TEXT PRIMARY KEY, value); INSERT INTO settings VALUES('gold', 5)"),
+        ["our table keyed wrongly"] = f => Sql(f.SavePath, "CREATE TABLE settings(key TEXT, kind INTEGER, value, ord INTEGER PRIMARY KEY)"),
     };
 
     [Theory]
@@ -36,6 +37,7 @@ public sealed class BrokenSaveTests : IDisposable
     [InlineData("folder")]
     [InlineData("another program's database")]
     [InlineData("our table with wrong columns")]
+    [InlineData("our table keyed wrongly")]
     public void UnreadableSave_IsMovedAsideUntouched_AndAFreshSaveWorks(string variant)
     {
         Makers[variant](_folder);
@@ -88,7 +90,7 @@ public sealed class BrokenSaveTests : IDisposable
         Assert.StartsWith($"The save file {path} could not be read (it is not a save database) and could not be moved aside (", memory.OpenProblem);
         Assert.EndsWith("so this session is not saved: progress will not be kept after the game closes.", memory.OpenProblem);
         Assert.Equal("not a database", File.ReadAllText(path));
-        Assert.Equal([Path.GetFileName(path), Path.GetFileName(path) + ".lock"], _folder.Entries());
+        Assert.Equal([Path.GetFileName(path)], _folder.Entries());
         memory.SetInt("level", 2);
         Assert.Equal(2, memory.GetInt("level"));
     }
@@ -114,7 +116,7 @@ public sealed class BrokenSaveTests : IDisposable
         File.WriteAllBytes(_folder.SavePath, []);
         using var store = _folder.OpenOnDisk();
         store.SetInt("level", 1);
-        Assert.Equal(["save.db", "save.db-shm", "save.db-wal", "save.db.lock"], _folder.Entries());
+        Assert.Equal(["save.db", "save.db-shm", "save.db-wal"], _folder.Entries());
     }
 
     private static string ExpectedReason(string variant) => variant switch
@@ -123,7 +125,8 @@ public sealed class BrokenSaveTests : IDisposable
         "truncated" => "it is damaged",
         "folder" => "it is a folder",
         "another program's database" => "it holds the tables of another program",
-        _ => "its table has the wrong columns",
+        "our table keyed wrongly" => "its settings table is not keyed by the 'key' column alone",
+        _ => "its settings table has no 'kind' or 'ord' column",
     };
 
     private static byte[] RandomBytes(int count)
@@ -133,7 +136,7 @@ public sealed class BrokenSaveTests : IDisposable
         return bytes;
     }
 
-    private static void Sql(string path, string sql)
+    internal static void Sql(string path, string sql)
     {
         using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
         connection.Open();

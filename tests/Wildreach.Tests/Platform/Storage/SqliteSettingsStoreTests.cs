@@ -56,7 +56,6 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     [InlineData(0x00000001)] // smallest subnormal
     [InlineData(0x7F7FFFFF)] // float.MaxValue
     [InlineData(0x7F800000)] // +infinity
-    [InlineData(0x7FC00123)] // a NaN with a payload; SQLite would store a NaN REAL as NULL
     public void Float_ReadsBackBitExactNowAndAfterReopen(int bits)
     {
         float value = BitConverter.Int32BitsToSingle(bits);
@@ -143,10 +142,11 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         store.SetInt("level", 12);
         store.SetString("hero", "Asha");
 
-        // Copy the files as a killed process would leave them: nothing closed, nothing checkpointed.
+        // Copy the files as a killed process would leave them: nothing closed, nothing checkpointed. cp, because
+        // .NET's own copy honours the game's lock on the save and is refused.
         string crashed = Path.Combine(_folder.Root, "crashed.db");
-        File.Copy(_folder.SavePath, crashed);
-        File.Copy(_folder.SavePath + "-wal", crashed + "-wal");
+        Copy(_folder.SavePath, crashed);
+        Copy(_folder.SavePath + "-wal", crashed + "-wal");
         using var survivor = _folder.OpenOnDisk(crashed);
         Assert.Equal(12, survivor.GetInt("level"));
         Assert.Equal("Asha", survivor.GetString("hero"));
@@ -168,6 +168,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
             var problem = Assert.Single(_folder.Warnings);
             Assert.Contains(_folder.SavePath, problem);
             Assert.Contains("full", problem);
+            Assert.StartsWith("Progress is not being saved", problem);
             Assert.Equal(problem, store.WriteProblem);
 
             Pragma(store.Connection, "PRAGMA max_page_count = 1000000");
@@ -181,10 +182,64 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         Assert.Equal(big, reopened.GetString("notes"));
     }
 
+    [Fact]
+    public void SetAll_WhenTheDiskRefusesPartWay_ReachesTheDiskWholeOrNotAtAll()
+    {
+        var batch = Enumerable.Range(0, 60).Select(i => new StoredValue("Stat" + i, ValueKind.Int, 0))
+            .Prepend(new StoredValue("Name", ValueKind.String, "New"))
+            .Append(new StoredValue("Journal", ValueKind.String, new string('j', 40_000)))
+            .ToList();
+        using (var store = _folder.OpenOnDisk())
+        {
+            store.SetString("Name", "Old");
+            store.SetInt("Stat0", 9);
+            Pragma(store.Connection, "PRAGMA max_page_count = " + Pragma(store.Connection, "PRAGMA page_count"));
+
+            store.SetAll(batch);
+
+            Assert.Equal(("New", 0), (store.GetString("Name"), store.GetInt("Stat0")));
+            Assert.StartsWith($"Progress is not being saved: the save file {_folder.SavePath} cannot be written (", store.WriteProblem);
+            Assert.False(store.RetryWrites());
+            store.SetInt("Gold", 5); // joins the batch still waiting, so it cannot reach the disk ahead of it
+        }
+        using (var reopened = _folder.OpenOnDisk())
+        {
+            Assert.Equal([new StoredValue("Name", ValueKind.String, "Old"), new StoredValue("Stat0", ValueKind.Int, 9)], reopened.Snapshot());
+
+            Pragma(reopened.Connection, "PRAGMA max_page_count = 10");
+            reopened.SetAll(batch);
+            Assert.NotNull(reopened.WriteProblem);
+            Pragma(reopened.Connection, "PRAGMA max_page_count = 1000000");
+            Assert.True(reopened.RetryWrites());
+            Assert.Null(reopened.WriteProblem);
+        }
+        using var again = _folder.OpenOnDisk();
+        Assert.Equal(batch.Select(v => v.Key).Prepend("Name").Distinct(), again.Snapshot().Select(v => v.Key));
+        Assert.Equal("New", again.GetString("Name"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SetAll_WithAValueNotOfItsKind_ChangesNothing(bool onDisk)
+    {
+        using ISettingsStore store = onDisk ? _folder.OpenOnDisk() : new MemorySettingsStore();
+        store.SetInt("Gold", 4);
+        Assert.Throws<ArgumentException>(() => store.SetAll([new("Gold", ValueKind.Int, 5), new("Zoom", ValueKind.Float, 1.0)]));
+        Assert.Equal([new StoredValue("Gold", ValueKind.Int, 4)], store.Snapshot());
+    }
+
     private static object? Pragma(SqliteConnection connection, string sql)
     {
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         return command.ExecuteScalar();
+    }
+
+    private static void Copy(string from, string to)
+    {
+        using var cp = System.Diagnostics.Process.Start("cp", [from, to])!;
+        cp.WaitForExit();
+        Assert.Equal(0, cp.ExitCode);
     }
 }

@@ -1,0 +1,26 @@
+using Wildreach.Platform.Input;
+
+namespace Wildreach.Game.Scenes.Ui;
+
+/// <summary>
+/// What a gamepad does. The left stick walks and the right stick turns the camera (the host feeds
+/// them as "Horizontal"/"Vertical" and "MouseX"/"MouseY"); the buttons are this table. Skill buttons
+/// take the free places (left shoulder, the triggers) as they arrive.
+/// </summary>
+public static class GamepadLayout
+{
+    public static readonly (PadButton Button, string Name)[] Buttons =
+    [
+        (PadButton.South, InputSystem.Jump),
+        (PadButton.West, HeroActionInput.AttackButton),
+        (PadButton.RightShoulder, HeroActionInput.AttackButton),
+        (PadButton.North, HeroActionInput.SummonButton),
+        (PadButton.East, InputSystem.Back),
+        (PadButton.Start, InputSystem.Back),
+    ];
+
+    public static void Apply(GamepadMap map)
+    {
+        foreach (var (button, name) in Buttons) map.Bind(button, name);
+    }
+}

@@ -1,0 +1,47 @@
+using System.Text.Json.Nodes;
+using Wildreach.Tests.Support;
+
+namespace Wildreach.Tests.Game;
+
+public class GoldenRunTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("wildreach-golden-").FullName;
+
+    /// <summary>New game, a walk north, a summoned companion, a minute of fighting with the attack key held.</summary>
+    private static string Script(string dump) => ScriptedGame.NewGameLines("Golda") + $"""
+        wait-scene World
+        key down W
+        wait 4
+        key up W
+        key press Q
+        key down K
+        wait 60
+        key up K
+        dump {dump}
+        """;
+
+    private string Play(string name)
+    {
+        string dump = Path.Combine(_dir, name);
+        using var game = new ScriptedGame(Script(dump), seed: 11);
+        Assert.Equal(0, game.Run());
+        return File.ReadAllText(dump);
+    }
+
+    [Fact]
+    public void SeededScript_PlayedTwice_GivesIdenticalDumps()
+    {
+        string first = Play("first.json");
+        string second = Play("second.json");
+        Assert.Equal(first, second);
+
+        // The run really walked, summoned and fought, so the comparison covers all of it.
+        var state = JsonNode.Parse(first)!;
+        Assert.True((double)state["hero"]!["position"]![2]! > 1040, "the hero did not walk north");
+        Assert.Equal(1, (int)state["pack"]!["alive"]!);
+        Assert.Contains(state["creatures"]!.AsObject(), c => (int)c.Value!["dead"]! > 0);
+        Assert.True((int)state["hub"]!["experience"]! > 0, "no kill was rewarded");
+    }
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+}
