@@ -18,14 +18,33 @@ public sealed class SkillFile : IContentFile
     public string family = "";
     public SkillRow[] skills = [];
 
+    public static string FileOf(CatalogueFamily f) => f == CatalogueFamily.Offensive ? OffensiveFile : DeffensiveFile;
+
     /// <summary>The family's rows, checked, and checked against <paramref name="upgrades"/> (the family's catalogue rows).</summary>
     public static SkillFile Load(CatalogueFamily f, IReadOnlyList<CatalogueRow> upgrades)
     {
-        string name = f == CatalogueFamily.Offensive ? OffensiveFile : DeffensiveFile;
+        string name = FileOf(f);
         var file = ContentLoader.Load<SkillFile>(name);
         if (file.family != f.Name) throw new ContentError(name, "family", $"must be \"{f.Name}\" (got \"{file.family}\")");
         file.CheckUpgrades(f, upgrades);
         return file;
+    }
+
+    /// <summary>The content check's view: the family's skills and upgrades in <paramref name="folder"/>, each checked and then against each other.</summary>
+    public static void TryLoad(string folder, CatalogueFamily f, List<ContentProblem> problems)
+    {
+        var upgrades = CatalogueFile.TryLoad(folder, f, problems);
+        string name = FileOf(f);
+        var file = ContentLoader.TryLoad<SkillFile>(folder, name, problems);
+        if (file == null) return;
+        if (file.family != f.Name)
+        {
+            problems.Add(new ContentProblem(name, "family", $"must be \"{f.Name}\" (got \"{file.family}\")"));
+            return;
+        }
+        if (upgrades == null) return;
+        ContentLoader.RunPass(f.FileName, problems, rules => file.CheckSkillNumbers(rules, upgrades.entries));
+        ContentLoader.RunPass(name, problems, rules => file.CheckLimits(rules, f, upgrades.entries));
     }
 
     public void Check(ContentRules rules)
@@ -39,10 +58,14 @@ public sealed class SkillFile : IContentFile
         for (int i = 0; i < skills.Length; i++)
         {
             var s = skills[i];
-            rules.Require(s != null, $"skills[{i}]", "must be an object");
-            string entry = ContentRules.EntryName("skills", i, s!.key);
+            if (s == null)
+            {
+                rules.Require(false, $"skills[{i}]", "must be an object");
+                continue;
+            }
+            string entry = ContentRules.EntryName("skills", i, s.key);
             rules.Name(s.key, entry, "key");
-            rules.Unique(keys, s.key, entry, "key");
+            if (!string.IsNullOrWhiteSpace(s.key)) rules.Unique(keys, s.key, entry, "key");
             rules.Name(s.skillName, entry, "skillName");
             rules.Require(IconBook.Has(s.icon ?? ""), entry, $"icon \"{s.icon}\" is not an icon the game draws");
             rules.OneOf(s.look, offensive ? SkillLooks.Offensive : SkillLooks.Deffensive, entry, "look");
@@ -60,24 +83,36 @@ public sealed class SkillFile : IContentFile
         }
     }
 
-    /// <summary>The family's upgrade rows against these skills; a fault names the file it is in, the upgrades' or the skills'.</summary>
+    /// <summary>The family's upgrade rows against these skills, throwing at the first fault (in the upgrades' file or the skills').</summary>
     public void CheckUpgrades(CatalogueFamily f, IReadOnlyList<CatalogueRow> upgrades)
     {
-        bool offensive = f == CatalogueFamily.Offensive;
-        var upgradeRules = new ContentRules(f.FileName);
-        var rules = new ContentRules(offensive ? OffensiveFile : DeffensiveFile);
+        CheckSkillNumbers(new ContentRules(f.FileName), upgrades);
+        CheckLimits(new ContentRules(FileOf(f)), f, upgrades);
+    }
+
+    /// <summary>Every upgrade names one of these skills (its rules are the upgrades' file's).</summary>
+    public void CheckSkillNumbers(ContentRules rules, IReadOnlyList<CatalogueRow> upgrades)
+    {
         for (int i = 0; i < upgrades.Count; i++)
         {
             var u = upgrades[i];
-            upgradeRules.Require(u.skill < skills.Length, ContentRules.EntryName("entries", i, u.key), $"skill {u.skill} names no row of the {family} skills (0 to {skills.Length - 1})");
+            if (u == null) continue;
+            rules.Require(u.skill < skills.Length, ContentRules.EntryName("entries", i, u.key), $"skill {u.skill} names no row of the {family} skills (0 to {skills.Length - 1})");
         }
+    }
+
+    /// <summary>With every upgrade bought, cooldowns stay positive and fans have an angle per shot (its rules are the skills' file's).</summary>
+    public void CheckLimits(ContentRules rules, CatalogueFamily f, IReadOnlyList<CatalogueRow> upgrades)
+    {
+        bool offensive = f == CatalogueFamily.Offensive;
         for (int s = 0; s < skills.Length; s++)
         {
             var row = skills[s];
+            if (row == null) continue;
             string entry = ContentRules.EntryName("skills", s, row.key);
             int cut = MostBought(upgrades, s, "Cooldown");
             rules.Require(row.startingCoooldown - cut >= 1, entry, $"the cooldown must stay at least 1 second with every Cooldown level bought ({row.startingCoooldown} - {cut})");
-            if (!offensive || row.angles.Length == 0) continue;
+            if (!offensive || row.angles == null || row.angles.Length == 0) continue;
             int shots = row.startingCount + MostBought(upgrades, s, "Count");
             rules.Require(row.angles.Length >= shots, entry, $"angles must hold an entry for each of up to {shots} shots (got {row.angles.Length})");
         }
@@ -88,7 +123,7 @@ public sealed class SkillFile : IContentFile
     {
         int sum = 0;
         foreach (var u in upgrades)
-            if (u.skill == skill && u.effect == effect) sum += u.maxLevel * u.upPerLevel;
+            if (u != null && u.skill == skill && u.effect == effect) sum += u.maxLevel * u.upPerLevel;
         return sum;
     }
 }

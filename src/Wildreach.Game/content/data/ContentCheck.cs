@@ -22,6 +22,8 @@ public static class ContentCheck
         var spawners = ContentLoader.TryLoad<SpawnerFile>(folder, SpawnerFile.FileName, problems);
         foreach (var family in new[] { CatalogueFamily.Stat, CatalogueFamily.Pack, CatalogueFamily.Passive })
             CatalogueFile.TryLoad(folder, family, problems);
+        foreach (var family in new[] { CatalogueFamily.Offensive, CatalogueFamily.Deffensive })
+            SkillFile.TryLoad(folder, family, problems);
         // Cross-file passes run over every file that could be checked to the end, broken values and all.
         if (creatures != null && factions != null)
             ContentLoader.RunPass(CreatureFile.FileName, problems, rules => creatures.CheckFactions(rules, factions));

@@ -19,13 +19,11 @@ public sealed class SkillInput : Behaviour
     public DeffensiveManager deffensive = null!;
     public BaseCharacterController hero = null!;
 
-    private bool _offensiveHeld, _defensiveHeld;
-
     protected override void Update()
     {
         var input = Platform.Input;
-        if (Pressed(input.GetButton(OffensiveButton), ref _offensiveHeld) | input.GetKeyDown(OffensiveKey)) UseOffensive();
-        if (Pressed(input.GetButton(DefensiveButton), ref _defensiveHeld) | input.GetKeyDown(DefensiveKey)) UseDefensive();
+        if (input.GetButtonDown(OffensiveButton) || input.GetKeyDown(OffensiveKey)) UseOffensive();
+        if (input.GetButtonDown(DefensiveButton) || input.GetKeyDown(DefensiveKey)) UseDefensive();
     }
 
     public void UseOffensive()
@@ -36,12 +34,5 @@ public sealed class SkillInput : Behaviour
     public void UseDefensive()
     {
         if (hero.currentHealth > 0 && !deffensive.cooldown.GameObject.ActiveSelf) deffensive.UseDeffensiveSkill();
-    }
-
-    private static bool Pressed(bool held, ref bool was)
-    {
-        bool down = held && !was;
-        was = held;
-        return down;
     }
 }

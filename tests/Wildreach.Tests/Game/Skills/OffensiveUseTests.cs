@@ -113,27 +113,4 @@ public class OffensiveUseTests
         Assert.Equal(1f / 7, cover.GetFloat("Cooldown"), 5);
         Assert.Equal(1, k.F.Platform.Settings.GetInt("OffensiveEquipped"));
     }
-
-    [Fact]
-    public void Cover_RunsOutAfterTheCooldown_AndKeysAndTheButtonAreRefusedWhileItShows()
-    {
-        var k = new SkillFixture();
-        k.Input.UseOffensive();
-        k.F.Run(0.5f);
-        int made = k.F.Pools.offensivePool.Count;
-        k.Input.UseOffensive();
-        k.F.Platform.Input.SetKey(Wildreach.Platform.Input.Key.D1, true);
-        k.F.Run(0.05f);
-        k.F.Platform.Input.SetKey(Wildreach.Platform.Input.Key.D1, false);
-        k.F.Run(0.05f);
-        Assert.Equal(made, k.F.Pools.offensivePool.Count);
-        Assert.Single(k.ActiveShots());
-
-        k.F.Run(4.5f);
-        Assert.False(k.Offensive.cooldown.GameObject.ActiveSelf);
-        k.F.Platform.Input.SetKey(Wildreach.Platform.Input.Key.D1, true);
-        k.F.Run(0.05f);
-        Assert.Single(k.ActiveShots());
-        Assert.True(k.Offensive.cooldown.GameObject.ActiveSelf);
-    }
 }

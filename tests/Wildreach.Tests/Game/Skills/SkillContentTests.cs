@@ -61,6 +61,39 @@ public class SkillContentTests
     }
 
     [Fact]
+    public void ContentCheck_ReportsEverySkillProblemInOneRun()
+    {
+        var dir = Directory.CreateTempSubdirectory("wildreach-skills-").FullName;
+        try
+        {
+            foreach (var file in Directory.GetFiles(ContentLoader.Folder)) File.Copy(file, Path.Combine(dir, Path.GetFileName(file)));
+            Edit(Path.Combine(dir, CatalogueFamily.Offensive.FileName), root => root["entries"]![0]!["skill"] = 9);
+            Edit(Path.Combine(dir, SkillFile.DeffensiveFile), root => root["skills"]![2]!["startingCoooldown"] = 5);
+            Edit(Path.Combine(dir, SkillFile.OffensiveFile), root => root["skills"]![1]!["look"] = "fog");
+
+            var problems = ContentCheck.Run(dir);
+
+            Assert.Equal(
+            [
+                new ContentProblem("offensive-skills.json", "skills[1] \"ice-shards\"", "look \"fog\" must be one of " + string.Join(", ", SkillLooks.Offensive)),
+                new ContentProblem("offensive-upgrades.json", "entries[0] \"fire-bolt-damage\"", "skill 9 names no row of the offensive skills (0 to 5)"),
+                new ContentProblem("deffensive-skills.json", "skills[2] \"healing-light\"", "the cooldown must stay at least 1 second with every Cooldown level bought (5 - 5)"),
+            ], problems);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static void Edit(string path, Action<System.Text.Json.Nodes.JsonObject> change)
+    {
+        var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path), documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!.AsObject();
+        change(root);
+        File.WriteAllText(path, root.ToJsonString());
+    }
+
+    [Fact]
     public void DefenceSkills_MustBeExactlyFive()
     {
         string four = """{ "family": "deffensive", "skills": [ """ + string.Join(",", Enumerable.Range(0, 4).Select(i =>

@@ -30,6 +30,8 @@ internal sealed class SkillFixture
             (off, def) = WorldSkills.Build(controller, s.FindByName("Controls", includeInactive: true)!, offensivePage, deffensivePage, hero);
             hub.RegisterPart(off);
             hub.RegisterPart(def);
+            // As the upgrade screen starts: closed, so the game screen's buttons take the pointer.
+            pages.SetActive(false);
         });
         Offensive = off!;
         Deffensive = def!;
