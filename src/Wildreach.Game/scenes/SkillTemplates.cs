@@ -125,7 +125,7 @@ public sealed class SkillTemplates
     {
         var rock = root.Scene.CreateObject("Rock", root);
         rock.AddComponent(new MeshRenderer { Mesh = Shared(() => SkillMeshes.Ball("MeteorRock", 0.9f, RockColour, 0.3f)), CastShadows = false });
-        rock.AddComponent(new TrailRenderer { StartColor = new Rgba(1f, 0.6f, 0.15f, 0.95f), EndColor = new Rgba(0.6f, 0.1f, 0f, 0f), StartWidth = 1.6f, Lifetime = 0.4f });
+        rock.AddComponent(new TrailRenderer { StartColor = new Rgba(1f, 0.6f, 0.15f, 0.95f), EndColor = new Rgba(0.6f, 0.1f, 0f, 0f), StartWidth = 1f, Lifetime = 0.35f });
         rock.AddComponent(new SkyFall { from = new Vector3(3f, 16f, 8f), to = new Vector3(0f, 0.5f, 0f), time = 0.3f });
         Part(root, "Blast", Shared(() => SkillMeshes.Ball("MeteorBlast", 2.2f, Ember)), new Rgba(1f, 0.55f, 0.15f, 0.65f))
             .AddComponent(new EffectPulse { delay = 0.3f, grow = 0.3f, scaleFrom = new(0.2f), scaleTo = new(1.2f, 0.8f, 1.2f), alpha = 0.65f, fadeAfter = 0.05f, fadeTime = 0.5f });
