@@ -166,14 +166,14 @@ public sealed partial class DeffensiveManager : CatalogueManager<DeffensiveManag
         obj.GameObject.SetActive(true);
     }
 
-    /// <summary>Every companion whose object is active gets the heal and an effect of its own; the dead refuse the heal themselves.</summary>
+    /// <summary>Every living companion (its object active, not lying dead) gets the heal and an effect of its own; a corpse gets neither.</summary>
     private void HealPack(Deffensive row)
     {
         var pack = poolManager.companionPool;
         for (int i = 0; i < pack.Count; i++)
         {
             var companion = pack[i];
-            if (!companion.GameObject.ActiveSelf) continue;
+            if (!companion.GameObject.ActiveSelf || companion.dead) continue;
             var obj = poolManager.GetDefenseSkill(row.skillTemplate);
             obj.SetDetails(companion.GameObject, row.Duration, false);
             obj.Transform.Position = companion.Transform.Position;

@@ -118,7 +118,7 @@ public class DeffensiveUseTests
     }
 
     [Fact]
-    public void Heal_ForThePack_PassesOverACompanionLyingDead()
+    public void Heal_ForThePack_PassesOverACompanionLyingDead_WithoutSparklesOnTheBody()
     {
         var k = Equipped(Heal, 30, 2, f => f.Deffensive.deffensives[Heal].effecToAll = 1);
         var pack = Summoned(k, 2);
@@ -130,6 +130,8 @@ public class DeffensiveUseTests
 
         Assert.Equal(40, pack[0].currentHealth);
         Assert.Equal(corpse, pack[1].currentHealth);
+        Assert.DoesNotContain(k.ActiveEffects(), e => e.target == pack[1].GameObject);
+        Assert.Equal(2, k.ActiveEffects().Count);
     }
 
     [Fact]

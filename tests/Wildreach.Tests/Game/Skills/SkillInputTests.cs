@@ -64,4 +64,18 @@ public class SkillInputTests
         Assert.Equal(1, Out());
         Assert.True(cover.ActiveSelf);
     }
+
+    [Fact]
+    public void AFallenHero_UsesNoSkill()
+    {
+        var k = new SkillFixture();
+        k.F.Hero.GetDamage(100000, false, false);
+        Assert.Equal(0, k.F.Hero.currentHealth);
+        k.Input.UseOffensive();
+        k.Input.UseDefensive();
+        k.F.Run(0.1f);
+        Assert.Empty(k.F.Pools.offensivePool);
+        Assert.Empty(k.F.Pools.defensivePool);
+        Assert.False(k.Offensive.cooldown.GameObject.ActiveSelf);
+    }
 }
