@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Wildreach.Desktop;
 
-/// <summary>The command line: --save PATH, --seed N, --headless, --script FILE, --screenshot FILE, --check-content [DIR], --help.</summary>
+/// <summary>The command line: --save PATH, --seed N, --headless, --script FILE, --screenshot FILE, --check-content [DIR], --size WxH, --fullscreen, --help.</summary>
 public sealed class LaunchOptions
 {
     public const string Usage = """
@@ -13,6 +13,8 @@ public sealed class LaunchOptions
           --script FILE      play an automation script (see README); the game quits after its last line
           --screenshot FILE  write a PNG of the screen when the game quits (after 2 s when no script is given)
           --check-content [DIR]  check the data files in DIR (default: the game's own) and exit: 0 when sound, 5 when broken
+          --size WxH         open the window W by H pixels (default 1280x720; never larger than the screen)
+          --fullscreen       start in full screen (F11 switches back to the window)
           --help             show this text
         """;
 
@@ -22,6 +24,10 @@ public sealed class LaunchOptions
     public string? ScriptPath { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public bool Help { get; private set; }
+    public (int Width, int Height) WindowSize { get; private set; } = (1280, 720);
+    public bool Fullscreen { get; private set; }
+
+    public const int MinWidth = 640, MinHeight = 360, MaxSide = 16384;
 
     /// <summary>Set by --check-content: check this content folder and exit (empty: the shipped content).</summary>
     public string? CheckContentFolder { get; private set; }
@@ -54,11 +60,24 @@ public sealed class LaunchOptions
                 case "--check-content":
                     o.CheckContentFolder = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? NonEmpty(a, args[++i]) : "";
                     break;
+                case "--size": o.WindowSize = Size(Value()); break;
+                case "--fullscreen": o.Fullscreen = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"unknown option '{a}'.");
             }
         }
         return o;
+    }
+
+    private static (int, int) Size(string s)
+    {
+        var parts = s.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w >= MinWidth && h >= MinHeight && w <= MaxSide && h <= MaxSide)
+            return (w, h);
+        throw new ArgumentException($"--size needs WIDTHxHEIGHT in pixels, at least {MinWidth}x{MinHeight} (e.g. 1920x1080), not '{s}'.");
     }
 
     private static string NonEmpty(string option, string value) =>

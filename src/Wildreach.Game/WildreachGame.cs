@@ -12,6 +12,7 @@ public static class WildreachGame
         platform.Scenes.Register(StartScene.Name, scene => StartScene.Build(scene, sounds));
         platform.Scenes.Register(WorldScene.Name, scene => WorldScene.Build(scene, sounds));
         Core.GameDump.Register(platform);
+        Rewards.RewardsDump.Register(platform);
         Scenes.Ui.GamepadLayout.Apply(platform.Input.Gamepad);
         platform.Scenes.LoadScene(StartScene.Name);
     }

@@ -27,7 +27,7 @@ internal static class ContentProblemWindow
         var lines = report.Split(Environment.NewLine);
         var fitted = lines;
         int fittedWidth = -1;
-        var fonts = new FontSet();
+        var fonts = new FontSet(Console.Error.WriteLine);
         fonts.Want(report);
         fonts.ReloadIfWanted();
         try

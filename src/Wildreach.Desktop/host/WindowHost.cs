@@ -6,13 +6,15 @@ using Wildreach.Desktop.Render;
 using Wildreach.Desktop.Ui;
 using Wildreach.Platform;
 using Wildreach.Platform.App;
+using Wildreach.Platform.Input;
 using static Raylib_cs.Raylib;
 
 namespace Wildreach.Desktop.Host;
 
 /// <summary>
-/// The game in a resizable 1280×720 window titled "Wildreach" at the game's frame rate:
-/// input, the frame, the world, the screen UI and sound; F11 toggles full screen.
+/// The game in a resizable window titled "Wildreach" (1280×720 unless asked otherwise, never larger
+/// than its screen) at the game's frame rate: input, the frame, the world, the screen UI and sound;
+/// F11 toggles full screen.
 /// </summary>
 public sealed class WindowHost : IScreenshotTaker
 {
@@ -20,10 +22,14 @@ public sealed class WindowHost : IScreenshotTaker
     private readonly ScriptRunner? _script;
     private readonly string? _exitScreenshot;
     private readonly GameLoop _loop;
+    private readonly (int Width, int Height) _size;
+    private readonly bool _fullscreen;
     private string? _pendingShot;
 
-    public WindowHost(PlatformContext platform, ScriptRunner? script, string? exitScreenshot)
+    public WindowHost(PlatformContext platform, ScriptRunner? script, string? exitScreenshot, (int Width, int Height) size, bool fullscreen)
     {
+        _size = size;
+        _fullscreen = fullscreen;
         _platform = platform;
         _script = script;
         _exitScreenshot = exitScreenshot == null ? null : Path.GetFullPath(exitScreenshot);
@@ -34,15 +40,7 @@ public sealed class WindowHost : IScreenshotTaker
 
     public int Run()
     {
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(1280, 720, "Wildreach");
-        if (!IsWindowReady())
-        {
-            Console.Error.WriteLine("wildreach: could not open a window (is a display available? try --headless).");
-            return 1;
-        }
-        SetWindowMinSize(640, 360);
+        if (!OpenWindow()) return 1;
         SetExitKey(KeyboardKey.Null);
         _platform.Services.Set<IScreenshotTaker>(this);
         _platform.Input.ClipboardReader = () => GetClipboardText_() ?? "";
@@ -53,7 +51,8 @@ public sealed class WindowHost : IScreenshotTaker
         audio.Initialize();
         var renderer = new WorldRenderer();
         renderer.Initialize();
-        var painter = new UiPainter(key => renderer.TryGetTexture(key, out var t) ? t : null, Wildreach.Game.Content.Icons.IconBook.Find);
+        var painter = new UiPainter(key => renderer.TryGetTexture(key, out var t) ? t : null, Wildreach.Game.Content.Icons.IconBook.Find, _platform.Log.Warn);
+        var overlay = new FrameOverlay();
         int appliedFps = -1;
         bool firstFrame = true;
         float quitShotAt = _script == null && _exitScreenshot != null ? 2f : float.MaxValue;
@@ -67,9 +66,14 @@ public sealed class WindowHost : IScreenshotTaker
                 _platform.Ui.ScreenSize = screen;
                 input.Poll(_platform.Input, _platform.Ui.Scale);
                 _script?.BeforeFrame();
+                if (_platform.Input.GetKeyDown(Key.F3)) overlay.Visible = !overlay.Visible;
                 if (_platform.Clock.Time >= quitShotAt) _platform.App.Quit(0);
                 bool quitting = _platform.App.QuitRequested;
                 if (!quitting) _loop.RunFrame(firstFrame ? 0f : GetFrameTime());
+                // A scene that went live at the end of that frame has not run: its camera, poses and
+                // texts still hold their build-time values. Its first frame runs now, taking no time,
+                // so the first picture of it is already right.
+                if (!quitting && _platform.Scenes.Active is { FramesRun: 0 }) _loop.RunFrame(0f);
                 audio.Sync(_platform.Audio);
 
                 var scene = _platform.Scenes.Active;
@@ -79,17 +83,19 @@ public sealed class WindowHost : IScreenshotTaker
                 if (scene != null) renderer.RenderWorld(scene, (int)screen.X, (int)screen.Y);
                 _platform.Ui.Layout();
                 painter.Paint(_platform.Ui, (float)_platform.Clock.Time); // blinks and icon motion only: float is plenty
+                overlay.Record(GetFrameTime(), renderer.Stats, scene);
+                overlay.Draw(painter.Fonts.Regular, _platform.Ui.Scale);
                 if (_pendingShot != null || (quitting && _exitScreenshot != null)) Capture(_pendingShot ?? _exitScreenshot!);
                 _pendingShot = null;
                 EndDrawing();
-                // The menu's components start in the second frame; that is the first frame that shows the menu.
-                if (_platform.Clock.FrameCount == 2) ReportFirstMenuFrame();
+                if (firstFrame) ReportFirstMenuFrame();
                 firstFrame = false;
                 if (quitting) break;
             }
         }
         finally
         {
+            overlay.Dispose();
             painter.Dispose();
             renderer.Shutdown();
             audio.Shutdown();
@@ -97,6 +103,39 @@ public sealed class WindowHost : IScreenshotTaker
         }
         if (_script?.Failure != null) Console.Error.WriteLine("wildreach: script stopped at " + _script.Failure);
         return _platform.App.ExitCode;
+    }
+
+    /// <summary>
+    /// Opens the window hidden, fits it to the screen it is on, then shows it, so it never
+    /// appears larger than the screen, not even for one frame.
+    /// </summary>
+    private bool OpenWindow()
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        InitWindow(_size.Width, _size.Height, "Wildreach");
+        if (!IsWindowReady())
+        {
+            Console.Error.WriteLine("wildreach: could not open a window (is a display available? try --headless).");
+            return false;
+        }
+        int monitor = GetCurrentMonitor();
+        int screenW = GetMonitorWidth(monitor), screenH = GetMonitorHeight(monitor);
+        var (w, h) = WindowFit.Fit(_size.Width, _size.Height, screenW, screenH);
+        if ((w, h) != _size)
+        {
+            _platform.Log.Info($"the window is {w}x{h}, to fit the {screenW}x{screenH} screen");
+            SetWindowSize(w, h);
+        }
+        if (screenW > 0 && screenH > 0)
+        {
+            var origin = GetMonitorPosition(monitor);
+            SetWindowPosition((int)origin.X + (screenW - w) / 2, (int)origin.Y + (screenH - h) / 2);
+        }
+        SetWindowMinSize(Math.Min(LaunchOptions.MinWidth, w), Math.Min(LaunchOptions.MinHeight, h));
+        ClearWindowState(ConfigFlags.HiddenWindow);
+        if (_fullscreen) ToggleBorderlessWindowed();
+        return true;
     }
 
     private void Capture(string path)

@@ -28,5 +28,8 @@ internal readonly record struct FrameLighting(
             V(atmosphere.FogColor) * sky, V(atmosphere.SkyTop) * sky);
     }
 
+    /// <summary>The same light with sun and ambient scaled by <paramref name="k"/> (sky and fog kept).</summary>
+    public FrameLighting Dimmed(float k) => this with { SunColor = SunColor * k, AmbientSky = AmbientSky * k, AmbientGround = AmbientGround * k };
+
     private static Vector3 V(Rgba c) => new(c.R, c.G, c.B);
 }

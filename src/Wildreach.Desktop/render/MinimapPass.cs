@@ -11,6 +11,10 @@ internal sealed class MinimapPass
     // The map object may sit high above the hero (or at the hero): look down from well above it and
     // reach far below. Orthographic depth is linear, so the long span costs no precision.
     private const float Above = 300f, Span = 1500f;
+
+    // Seen from straight above the ground faces the sun squarely: a dimmer light keeps snow grey
+    // enough that trees, rocks and the markers on it stay legible.
+    private const float MapLight = 0.72f;
     private RenderTexture2D _target;
     private readonly DrawQueue _queue = new();
 
@@ -27,7 +31,7 @@ internal sealed class MinimapPass
         SceneCuller.Collect(list, view.Frustum, view.Position, float.MaxValue, CullPass.Minimap, _queue);
         foreach (var p in (ReadOnlySpan<RenderProgram>)[single, instanced])
         {
-            p.Apply(light, view.Position, 1e6f, 1e6f + 1f);
+            p.Apply(light.Dimmed(MapLight), view.Position, 1e6f, 1e6f + 1f);
             p.ApplyShadow(false, default, default, 0, 0);
         }
         BeginTextureMode(_target);

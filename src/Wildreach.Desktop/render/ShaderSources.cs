@@ -2,7 +2,7 @@ namespace Wildreach.Desktop.Render;
 
 /// <summary>
 /// GLSL 330 for the world: one lit program (vertex colour × tint × (hemisphere ambient + sun ×
-/// N·L × shadow), linear fog to the horizon colour) and one depth-only program for the shadow map.
+/// N·L × shadow), a soft highlight shoulder, linear fog to the horizon colour) and one depth-only program for the shadow map.
 /// Each comes plain (DrawMesh) and instanced (DrawMeshInstanced feeds instanceTransform).
 /// </summary>
 /// <remarks>
@@ -91,6 +91,13 @@ internal static class ShaderSources
             return mix(lit * 0.2, 1.0, smoothstep(0.8, 1.0, rim));
         }
 
+        // Bright surfaces (snow in full sun) roll off toward white instead of clipping, so their facets stay shaded.
+        vec3 shoulder(vec3 c) {
+            const float knee = 0.62;
+            vec3 over = max(c - knee, 0.0);
+            return min(c, vec3(knee)) + (1.0 - knee) * (1.0 - exp(-over / (1.0 - knee)));
+        }
+
         void main() {
             vec3 n = normalize(fragNormal);
             float ndl = max(dot(n, -sunDir), 0.0);
@@ -105,6 +112,7 @@ internal static class ShaderSources
                 lit *= 1.0 + 0.12 * w;
                 lit += sunColor * 0.08 * smoothstep(0.7, 1.0, w);
             }
+            lit = shoulder(lit);
             float f = clamp((length(viewPos - fragPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(lit, fogColor, f), fragColor.a * colDiffuse.a);
         }

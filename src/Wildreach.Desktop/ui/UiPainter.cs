@@ -13,7 +13,7 @@ namespace Wildreach.Desktop.Ui;
 /// </summary>
 public sealed unsafe class UiPainter : IDisposable
 {
-    private readonly FontSet _fonts = new();
+    private readonly FontSet _fonts;
     private readonly TextLayout _layout = new();
     private readonly IconPainter _icons;
     private readonly Func<string, Texture2D?> _textures;
@@ -34,17 +34,23 @@ public sealed unsafe class UiPainter : IDisposable
         }
         """);
 
-    public UiPainter(Func<string, Texture2D?> textures, Func<string, VectorIcon?> icons)
+    public UiPainter(Func<string, Texture2D?> textures, Func<string, VectorIcon?> icons, Action<string> warn)
     {
         _textures = textures;
         _icons = new IconPainter(icons);
+        _fonts = new FontSet(warn);
     }
+
+    public FontSet Fonts => _fonts;
 
     public void Paint(UiSystem ui, float time)
     {
         _time = time;
-        _fonts.ReloadIfWanted();
         var list = ui.DrawList;
+        // Every glyph of this frame is in the atlas before anything is drawn, so a text never shows a stand-in on its first frame.
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Label shown && shown.GameObject.ActiveInHierarchy) _fonts.Want(shown.Text);
+        _fonts.ReloadIfWanted();
         float scale = ui.Scale;
         _clipScale = scale;
         for (int i = 0; i < list.Count; i++)
@@ -52,15 +58,30 @@ public sealed unsafe class UiPainter : IDisposable
             var g = list[i];
             if (!g.GameObject.ActiveInHierarchy) continue;
             if (g.Clip != _clip) SetClip(g.Clip);
-            var r = g.Rect.Rect;
+            var rect = g.Rect;
+            var r = rect.Rect;
             var px = new Rectangle(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale);
+            bool turned = !rect.ToCanvas.IsIdentity;
+            if (turned) BeginTurn(rect.ToCanvas, scale);
             switch (g)
             {
                 case Image img: DrawImage(img, px, scale); break;
                 case Label label: DrawLabel(label, px, scale, ui.Focused); break;
             }
+            if (turned) Rlgl.PopMatrix();
         }
         SetClip(null);
+    }
+
+    /// <summary>
+    /// Draws what follows in a turned widget's own frame: rlgl transforms every vertex of shapes, icons and
+    /// text alike, so each is drawn as if unturned. The frame's turn is in canvas units; the move scales to pixels.
+    /// </summary>
+    private static void BeginTurn(Matrix3x2 toCanvas, float scale)
+    {
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(toCanvas.M31 * scale, toCanvas.M32 * scale, 0);
+        Rlgl.Rotatef(MathF.Atan2(toCanvas.M12, toCanvas.M11) * (180f / MathF.PI), 0, 0, 1);
     }
 
     /// <summary>Scrolling lists clip what they hold to their viewport.</summary>
@@ -92,7 +113,27 @@ public sealed unsafe class UiPainter : IDisposable
             if (img.Shape == ImageShape.Circle) DrawRing(Center(px), MathF.Min(px.Width, px.Height) / 2 - img.OutlineWidth * scale, MathF.Min(px.Width, px.Height) / 2, 0, 360, 48, oc);
             else DrawRectangleRoundedLinesEx(px, Roundness(img, px, scale), 8, img.OutlineWidth * scale, oc);
         }
-        if (img.Icon.Length > 0) _icons.Draw(img.Icon, px, img.IconColor * img.InheritedTint);
+        if (img.Icon.Length > 0) DrawIcon(img, px);
+    }
+
+    private void DrawIcon(Image img, Rectangle px)
+    {
+        var tint = img.IconColor * img.InheritedTint;
+        if (img.IconRotation == 0f)
+        {
+            _icons.Draw(img.Icon, px, tint);
+            return;
+        }
+        // Turn the drawing about the rectangle's centre; y points down the screen, so a positive angle turns clockwise.
+        var c = Center(px);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(c.X, c.Y, 0);
+        Rlgl.Rotatef(img.IconRotation, 0, 0, 1);
+        Rlgl.Translatef(-c.X, -c.Y, 0);
+        _icons.Draw(img.Icon, px, tint);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
     }
 
     private static void FillShape(Image img, Rectangle px, float scale, Color color)
@@ -134,7 +175,6 @@ public sealed unsafe class UiPainter : IDisposable
         if (color.A == 0 && focused?.TextComponent != label) return;
         var font = _fonts.For(label.Bold);
         float size = MathF.Max(6, label.FontSize * scale);
-        _fonts.Want(label.Text);
         bool editing = focused != null && focused.TextComponent == label;
         var (lines, utf8) = _layout.Lines(label, label.Text, font, size, editing ? 0 : px.Width, label.Wrap, label.Bold);
         float lineHeight = size * 1.18f;
@@ -157,6 +197,7 @@ public sealed unsafe class UiPainter : IDisposable
             };
             if (editing && w > px.Width - 4) x = px.X + px.Width - 4 - w;
             var pos = new Vector2(MathF.Round(x), MathF.Round(y + i * lineHeight + (lineHeight - size) / 2));
+            if (label.Outline) DrawOutline(font, utf8[i], pos, size, color.A);
             if (label.Shadow) DrawTextEx(font, (sbyte*)utf8[i], pos + new Vector2(0, MathF.Max(1, size / 16)), size, TextLayout.Spacing(size), new Color(0, 0, 0, (int)(color.A * 0.55f)));
             DrawTextEx(font, (sbyte*)utf8[i], pos, size, TextLayout.Spacing(size), color);
             if (editing && i == 0) DrawCaret(focused!, font, size, pos, px, w);
@@ -168,6 +209,15 @@ public sealed unsafe class UiPainter : IDisposable
             _clip = null;
             SetClip(outer);
         }
+    }
+
+    private static readonly Vector2[] OutlineSteps = [new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1)];
+
+    private static void DrawOutline(Font font, IntPtr utf8, Vector2 pos, float size, byte alpha)
+    {
+        float w = MathF.Max(1f, MathF.Round(size / 14f));
+        var rim = new Color(10, 14, 22, (int)(alpha * 0.8f));
+        foreach (var step in OutlineSteps) DrawTextEx(font, (sbyte*)utf8, pos + step * w, size, TextLayout.Spacing(size), rim);
     }
 
     private void DrawCaret(InputField field, Font font, float size, Vector2 pos, Rectangle px, float width)

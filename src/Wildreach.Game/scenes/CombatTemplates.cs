@@ -20,6 +20,10 @@ public static class CombatTemplates
         root.AddComponent(new UiRect().At(V(0, 0), V(0, 0), V(0.9f, 0.1f), V(0.5f, 1f)));
         var bar = Bar(root, "Bar", r => r.Fill(), Rgba.Red);
         var name = Text(root, "Name", "", r => Between(r, -1.7f, -0.15f, 0.6f), 0.16f, bold: true, shadow: true);
+        name.Outline = true;
+        var back = bar.GetComponent<Image>()!;
+        back.OutlineWidth = 1.5f;
+        back.OutlineColor = new Rgba(0.04f, 0.05f, 0.08f, 0.85f);
         root.AddComponent(new HealthSlider { slider = bar, nameText = name, fill = bar.FillRect!.GameObject.GetComponent<Image>() });
     }) { StartsActive = false };
 
@@ -29,6 +33,7 @@ public static class CombatTemplates
         var critic = Node(root, "Critic", r => Between(r, -0.25f, 1.25f, 0.3f));
         critic.AddComponent(new Image { Shape = ImageShape.Circle, Color = UiPalette.Accent.WithAlpha(0.45f) });
         var value = Text(root, "Value", "", r => r.Fill(), 0.24f, bold: true, shadow: true);
+        value.Outline = true;
         root.AddComponent(new CombatText { value = value, critic = critic });
     }) { StartsActive = false };
 

@@ -29,6 +29,8 @@ public sealed class GameSounds
     public AudioClip? Equip => Clip(SoundNames.Equip);
     public AudioClip? LevelUp => Clip(SoundNames.LevelUp);
     public AudioClip? Quest => Clip(SoundNames.Quest);
+    public AudioClip? Spin => Clip(SoundNames.Spin);
+    public AudioClip? Prize => Clip(SoundNames.Prize);
     public IReadOnlyList<AudioClip> Swings => _bank == null ? [] : [_bank.Get(SoundNames.Swing)];
     public IReadOnlyList<AudioClip> Deaths => _bank == null ? [] : [_bank.Get(SoundNames.Death)];
 

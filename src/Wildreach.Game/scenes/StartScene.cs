@@ -34,7 +34,7 @@ public static class StartScene
         Button(panel, "Exit", "Exit", r => r.At(V(0.5f, 0f), V(0, 202), V(340, 64), V(0.5f, 0f)), menu.Exit);
 
         var erase = Panel(canvas, "ErasePanel", r => r.Fill(), UiPalette.Scrim, 0).GameObject;
-        var dialog = Panel(erase, "Dialog", r => r.At(V(0.5f, 0.58f), V(0, 0), V(600, 330)), UiPalette.Panel).GameObject;
+        var dialog = Panel(erase, "Dialog", r => r.At(V(0.5f, 0.58f), V(0, 0), V(600, 330)), UiPalette.Dialog).GameObject;
         Text(dialog, "Title", "New Game", r => r.At(V(0.5f, 0f), V(0, 22), V(560, 44), V(0.5f, 0f)), 34, bold: true);
         Text(dialog, "Hint", "Name your hero. A new game replaces the saved one.", r => r.At(V(0.5f, 0f), V(0, 72), V(560, 30), V(0.5f, 0f)), 21, color: UiPalette.TextDim);
         var field = Field(dialog, "NameField", "Hero name", r => r.At(V(0.5f, 0f), V(0, 120), V(520, 64), V(0.5f, 0f)), 24);
@@ -46,7 +46,7 @@ public static class StartScene
         erase.SetActive(false);
 
         var privacy = Panel(canvas, "PrivacyPanel", r => r.Fill(), UiPalette.Scrim, 0).GameObject;
-        var notice = Panel(privacy, "Notice", r => r.At(V(0.5f, 0.6f), V(0, 0), V(700, 380)), UiPalette.Panel).GameObject;
+        var notice = Panel(privacy, "Notice", r => r.At(V(0.5f, 0.6f), V(0, 0), V(700, 380)), UiPalette.Dialog).GameObject;
         Text(notice, "Title", "Your privacy", r => r.At(V(0.5f, 0f), V(0, 24), V(640, 44), V(0.5f, 0f)), 34, bold: true);
         var body = Text(notice, "Body",
             "Wildreach keeps your progress and settings on this computer only. Adverts in the game are shown by a local service and collect nothing. Read the full policy for details.",

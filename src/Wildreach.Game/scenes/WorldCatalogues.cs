@@ -13,7 +13,8 @@ namespace Wildreach.Game.Scenes;
 /// </summary>
 public static class WorldCatalogues
 {
-    public static void Build(GameObject controller, UpgradeManager hub, GameObject hud, GameObject controls, GameObject hero, RpgCamera rig)
+    /// <summary>Builds the screen and its catalogues; returns the screen's pages for the parts that fill the others.</summary>
+    public static UpgradeScreen.Pages Build(GameObject controller, UpgradeManager hub, GameObject hud, GameObject controls, GameObject hero, RpgCamera rig)
     {
         var pages = UpgradeScreen.Build(controller.Scene, hub, hud);
 
@@ -37,5 +38,6 @@ public static class WorldCatalogues
         hub.RegisterPart(deffensive);
         hub.RegisterPart(passives);
         hub.RegisterPart(pack);
+        return pages;
     }
 }

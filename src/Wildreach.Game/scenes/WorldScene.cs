@@ -52,7 +52,8 @@ public static class WorldScene
         GameControls.BuildMinimap(hud);
         var creatures = WorldCreatures.Build(scene, data.Map, hero, Creatures.CreatureVoicing.From(sounds));
         WorldHunt.Build(scene, controller, hero, hub, hud, controls, creatures?.Companions ?? [], creatures?.Catalog.FactionNames ?? []);
-        WorldCatalogues.Build(controller, hub, hud, controls, hero, rig);
+        var pages = WorldCatalogues.Build(controller, hub, hud, controls, hero, rig);
+        WorldRewards.Build(controller, hub, hud, pages, sounds);
         controller.AddComponent(hub);
         SaveNoticeBanner.Build(scene, onMenu: false);
         yield return 1f;

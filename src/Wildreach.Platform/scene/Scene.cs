@@ -24,6 +24,12 @@ public sealed class Scene
     public string Name { get; }
     public PlatformContext Platform { get; }
     public bool IsLive { get; private set; }
+
+    /// <summary>
+    /// Frames this scene has run to their end (LateUpdate included). A host draws a scene only from
+    /// its first: before it, cameras, poses and layouts still hold their build-time values.
+    /// </summary>
+    public long FramesRun { get; private set; }
     public IReadOnlyList<GameObject> Roots => _roots;
     public IReadOnlyList<GameObject> AllObjects => _objects;
 
@@ -118,6 +124,7 @@ public sealed class Scene
     {
         Ticks.RunLateUpdates();
         foreach (var s in _systems) s.LateFrame();
+        FramesRun++;
     }
 
     /// <summary>Wakes every active object: Awake and OnEnable in creation order, parents first.</summary>

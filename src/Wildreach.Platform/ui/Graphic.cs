@@ -18,7 +18,26 @@ public abstract class Graphic : Component
     /// <summary>The rectangle of the nearest masking parent (a scrolling list), as of the last layout; null when unclipped.</summary>
     public RectF? Clip { get; internal set; }
 
-    public Rgba DrawColor => Color * StateTint * InheritedTint;
+    /// <summary>How far the widget's state lightens it toward white (a hovered button), 0..1, set by its selectable.</summary>
+    public float StateLift { get; internal set; }
+
+    /// <summary>
+    /// The colour drawn. The lift raises faint backgrounds' alpha too, so hover shows on a dark
+    /// panel and on an almost clear row alike, where a plain multiplying tint would not.
+    /// </summary>
+    public Rgba DrawColor
+    {
+        get
+        {
+            var c = Color * StateTint;
+            if (StateLift > 0f)
+            {
+                float k = Math.Clamp(StateLift, 0f, 1f);
+                c = new Rgba(c.R + (1f - c.R) * k, c.G + (1f - c.G) * k, c.B + (1f - c.B) * k, c.A + (1f - c.A) * k * 0.5f);
+            }
+            return c * InheritedTint;
+        }
+    }
 
     public UiRect Rect => GameObject.GetComponent<UiRect>() ?? throw new InvalidOperationException($"UI object '{GameObject.Name}' has no UiRect.");
 }

@@ -25,6 +25,9 @@ public sealed class Image : Graphic
     public string Icon { get; set; } = "";
     public Render.Rgba IconColor { get; set; } = Render.Rgba.White;
 
+    /// <summary>The icon's turn about the image's centre, degrees clockwise on the screen (the minimap's hero arrow).</summary>
+    public float IconRotation { get; set; }
+
     /// <summary>Name of a texture the renderer provides (the minimap), drawn instead of the fill.</summary>
     public string TextureKey { get; set; } = "";
 

@@ -16,4 +16,7 @@ public sealed class Label : Graphic
 
     /// <summary>A soft dark shadow under the glyphs, for text over the 3D world.</summary>
     public bool Shadow { get; set; }
+
+    /// <summary>A thin dark rim round the glyphs, so text over the world reads on snow as well as on shade.</summary>
+    public bool Outline { get; set; }
 }

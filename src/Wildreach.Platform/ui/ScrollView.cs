@@ -25,8 +25,8 @@ public sealed class ScrollView : Behaviour
     {
         var input = Platform.Input;
         if (input.Scroll == 0 || Content == null) return;
-        var view = GameObject.RequireComponent<UiRect>().Rect;
-        if (!view.Contains(input.PointerPosition)) return;
+        var view = GameObject.RequireComponent<UiRect>();
+        if (!view.Rect.Contains(view.FromCanvas(input.PointerPosition))) return;
         ScrollBy(-input.Scroll * NotchStep);
     }
 

@@ -73,9 +73,13 @@ public abstract class Selectable : Behaviour, IPointerHandler
         RefreshTint();
     }
 
+    /// <summary>How far a hovered control lightens toward white.</summary>
+    public const float HoverLift = 0.16f;
+
     internal void RefreshTint()
     {
         if (TargetGraphic == null) return;
-        TargetGraphic.StateTint = !_interactable ? (ShowsDisabled ? DisabledTint : Rgba.White) : IsPressed ? PressedTint : IsHovered ? new Rgba(1.08f, 1.08f, 1.08f) : Rgba.White;
+        TargetGraphic.StateTint = !_interactable ? (ShowsDisabled ? DisabledTint : Rgba.White) : IsPressed ? PressedTint : Rgba.White;
+        TargetGraphic.StateLift = _interactable && IsHovered && !IsPressed ? HoverLift : 0f;
     }
 }

@@ -60,7 +60,9 @@ public sealed class Slider : Selectable
     private void SetFromPointer(Vector2 point)
     {
         if (!Interactable) return;
-        var r = GameObject.RequireComponent<UiRect>().Rect;
+        var ui = GameObject.RequireComponent<UiRect>();
+        var r = ui.Rect;
+        point = ui.FromCanvas(point);
         float t = Direction == SliderDirection.LeftToRight
             ? (r.Width > 0 ? (point.X - r.X) / r.Width : 0)
             : (r.Height > 0 ? (r.Y + r.Height - point.Y) / r.Height : 0);

@@ -17,7 +17,7 @@ public readonly record struct RectF(float X, float Y, float Width, float Height)
 /// Where a widget sits inside its parent: anchors (0..1 of the parent, top-left origin), a pivot,
 /// an offset of the pivot from the anchors and a size added to the anchor box. The transform's
 /// local position is added on top (animations shake widgets with it) and its scale grows the rect
-/// about the pivot.
+/// about the pivot. A rect may turn about its pivot (<see cref="Rotation"/>); what it holds turns with it.
 /// </summary>
 public sealed class UiRect : Component
 {
@@ -27,8 +27,44 @@ public sealed class UiRect : Component
     public Vector2 AnchoredPosition { get; set; }
     public Vector2 SizeDelta { get; set; } = new(100, 30);
 
-    /// <summary>The laid-out rectangle in canvas units, as of the last layout.</summary>
+    /// <summary>Degrees the rect turns about its pivot, counter-clockwise on screen; children turn with it.</summary>
+    public float Rotation { get; set; }
+
+    /// <summary>
+    /// The laid-out rectangle in canvas units, as of the last layout, before any turning: the rect in its own
+    /// frame. <see cref="ToCanvas"/> takes points of that frame to the canvas.
+    /// </summary>
     public RectF Rect { get; internal set; }
+
+    /// <summary>From the rect's own frame to the canvas: every turn of it and its parents (identity when none turns).</summary>
+    public Matrix3x2 ToCanvas { get; internal set; } = Matrix3x2.Identity;
+
+    /// <summary>The total turn on screen, degrees counter-clockwise, of it and its parents.</summary>
+    public float CanvasRotation { get; internal set; }
+
+    /// <summary>Where the rect's centre is drawn on the canvas.</summary>
+    public Vector2 CanvasCenter => Vector2.Transform(Rect.Center, ToCanvas);
+
+    /// <summary>A canvas point in the rect's own frame (the inverse of <see cref="ToCanvas"/>).</summary>
+    public Vector2 FromCanvas(Vector2 canvasPoint) =>
+        ToCanvas.IsIdentity || !Matrix3x2.Invert(ToCanvas, out var inverse) ? canvasPoint : Vector2.Transform(canvasPoint, inverse);
+
+    /// <summary>
+    /// The frame of this rect's contents: the parent's, turned by <see cref="Rotation"/> about the pivot.
+    /// The canvas is y down, so a counter-clockwise turn on screen is a negative angle in its coordinates.
+    /// </summary>
+    internal void Place(RectF rect, Matrix3x2 parentToCanvas, float parentRotation)
+    {
+        Rect = rect;
+        CanvasRotation = parentRotation + Rotation;
+        if (Rotation == 0f)
+        {
+            ToCanvas = parentToCanvas;
+            return;
+        }
+        var pivot = new Vector2(rect.X + rect.Width * Pivot.X, rect.Y + rect.Height * Pivot.Y);
+        ToCanvas = Matrix3x2.CreateRotation(-Rotation * (MathF.PI / 180f), pivot) * parentToCanvas;
+    }
 
     public RectF Compute(RectF parent)
     {

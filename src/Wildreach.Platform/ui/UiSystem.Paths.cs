@@ -57,7 +57,7 @@ public sealed partial class UiSystem
                 if (c is IPointerHandler h) { handler = h; break; }
         if (handler == null || !handler.AcceptsPointer) return false;
         var ui = widget.GetComponent<UiRect>();
-        var at = ui?.Rect.Center ?? Vector2.Zero;
+        var at = ui?.CanvasCenter ?? Vector2.Zero;
         if (_focused != null && handler != _focused) _focused.Unfocus();
         handler.OnPointerDown(at);
         handler.OnPointerUp(at);

@@ -66,21 +66,22 @@ public sealed partial class UiSystem
         {
             canvas.Scale = scale;
             canvas.Size = size;
-            Walk(canvas, canvas.GameObject, new RectF(0, 0, size.X, size.Y), Rgba.White, null);
+            Walk(canvas, canvas.GameObject, new RectF(0, 0, size.X, size.Y), Rgba.White, null, Matrix3x2.Identity, 0f);
         }
         _layoutDirty = false;
     }
 
-    private void Walk(Canvas canvas, GameObject o, RectF parent, Rgba inherited, RectF? clip)
+    private void Walk(Canvas canvas, GameObject o, RectF parent, Rgba inherited, RectF? clip, Matrix3x2 toCanvas, float rotation)
     {
         var rect = parent;
         var ui = o.GetComponent<UiRect>();
-        if (ui != null && o.GetComponent<Canvas>() == null)
+        if (ui != null)
         {
-            rect = ui.Compute(parent);
-            ui.Rect = rect;
+            if (o.GetComponent<Canvas>() == null) rect = ui.Compute(parent);
+            ui.Place(rect, toCanvas, rotation);
+            toCanvas = ui.ToCanvas;
+            rotation = ui.CanvasRotation;
         }
-        else if (ui != null) ui.Rect = rect;
         if (o.GetComponent<RectMask>() != null) clip = Intersect(rect, clip);
         var g = o.GetComponent<Graphic>();
         if (g != null)
@@ -96,7 +97,7 @@ public sealed partial class UiSystem
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i].GameObject;
-            if (child.ActiveSelf) Walk(canvas, child, rect, inherited, clip);
+            if (child.ActiveSelf) Walk(canvas, child, rect, inherited, clip, toCanvas, rotation);
         }
     }
 
@@ -161,7 +162,9 @@ public sealed partial class UiSystem
             var g = _drawList[i];
             if (!g.RaycastTarget || !g.GameObject.ActiveInHierarchy) continue;
             if (g.Clip is { } clip && !clip.Contains(point)) continue;
-            bool inside = g is Image img ? img.AcceptsHit(point) : g.Rect.Rect.Contains(point);
+            // A turned widget is hit where it is drawn: the point goes into its own frame first.
+            var local = g.Rect.FromCanvas(point);
+            bool inside = g is Image img ? img.AcceptsHit(local) : g.Rect.Rect.Contains(local);
             if (!inside) continue;
             graphic = g;
             for (var t = g.Transform; t != null; t = t.Parent)

@@ -23,7 +23,7 @@ public class CommandLineTests : IDisposable
     {
         var (code, output) = GameProcess.Run(["--help"], window: false);
         Assert.Equal(0, code);
-        foreach (var o in new[] { "--save", "--seed", "--headless", "--script", "--screenshot", "--check-content", "--help" }) Assert.Contains(o, output);
+        foreach (var o in new[] { "--save", "--seed", "--headless", "--script", "--screenshot", "--check-content", "--size", "--fullscreen", "--help" }) Assert.Contains(o, output);
     }
 
     [Theory]

@@ -6,8 +6,8 @@ namespace Wildreach.Tests.Support;
 public static class GameProcess
 {
     public static (int ExitCode, string Output) Run(IEnumerable<string> args, bool window, int timeoutSeconds = 120, string? dll = null,
-        IReadOnlyDictionary<string, string>? environment = null) =>
-        Start(Info(args, window, dll), environment, timeoutSeconds);
+        IReadOnlyDictionary<string, string>? environment = null, string screen = "1280x720") =>
+        Start(Info(args, window, dll, screen: screen), environment, timeoutSeconds);
 
     /// <summary>
     /// In a window, with <paramref name="driver"/> (shell lines, e.g. xdotool) running beside the game on the same
@@ -38,12 +38,12 @@ public static class GameProcess
         return Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
     }
 
-    private static ProcessStartInfo Info(IEnumerable<string> args, bool window, string? dll = null, string? driver = null)
+    private static ProcessStartInfo Info(IEnumerable<string> args, bool window, string? dll = null, string? driver = null, string screen = "1280x720")
     {
         var info = new ProcessStartInfo(window ? "xvfb-run" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (window)
         {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24" }) info.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-s", $"-screen 0 {screen}x24" }) info.ArgumentList.Add(a);
             if (driver != null)
             {
                 // The game's arguments reach it untouched as the shell's own ("$0" "$@").

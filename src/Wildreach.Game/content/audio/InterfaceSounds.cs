@@ -38,5 +38,16 @@ public static class InterfaceSounds
         ("Deny", seed => new ShotBuilder(0.3f, seed)
             .Tone(0f, 0.09f, 220f, 180f, 0.45f, blip).Tone(0.11f, 0.1f, 196f, 150f, 0.4f, blip)
             .Build("Deny", 0.5f)),
+        // The wheel sets off: a quick rising run of plucks over a soft whoosh, like a ratchet let go.
+        ("Spin", seed => new ShotBuilder(0.7f, seed)
+            .Noise(0f, 0.5f, 0.18f, Envelope.Strike(0.08f, 0.35f), 1200f, 3200f)
+            .Pluck(0f, Osc.Hz(67), 0.35f, 0.5f, 0.18f).Pluck(0.06f, Osc.Hz(71), 0.35f, 0.5f, 0.18f)
+            .Pluck(0.12f, Osc.Hz(74), 0.38f, 0.5f, 0.2f).Pluck(0.18f, Osc.Hz(79), 0.4f, 0.55f, 0.3f)
+            .Build("Spin", 0.6f, 0.4f, 0.25f)),
+        // A prize: a bright major arpeggio of bells ending on a held octave.
+        ("Prize", seed => new ShotBuilder(1.3f, seed)
+            .Bell(0f, Osc.Hz(76), 0.4f, 0.3f, 2f, 1.1f).Bell(0.1f, Osc.Hz(79), 0.4f, 0.3f, 2f, 1.1f)
+            .Bell(0.2f, Osc.Hz(84), 0.45f, 0.5f, 2f, 1f).Pluck(0.2f, Osc.Hz(72), 0.4f, 0.6f, 0.6f).Bell(0.2f, Osc.Hz(88), 0.3f, 0.6f, 2f, 1f)
+            .Build("Prize", 0.7f, 0.6f, 0.35f)),
     ];
 }

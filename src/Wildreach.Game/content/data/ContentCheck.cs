@@ -4,7 +4,7 @@ namespace Wildreach.Game.Content.Data;
 
 /// <summary>
 /// Every data file the game reads, loaded and put through its rule passes at once: each file's own rules,
-/// then the passes across files (kinds name factions, spawners name kinds). Runs when the game starts and
+/// then the passes across files (kinds name factions, spawners name kinds, quests name creatures). Runs when the game starts and
 /// for `--check-content`; nothing is reported until every pass has run.
 /// </summary>
 public static class ContentCheck
@@ -24,11 +24,15 @@ public static class ContentCheck
             CatalogueFile.TryLoad(folder, family, problems);
         foreach (var family in new[] { CatalogueFamily.Offensive, CatalogueFamily.Deffensive })
             SkillFile.TryLoad(folder, family, problems);
+        var quests = ContentLoader.TryLoad<QuestFile>(folder, QuestFile.FileName, problems);
+        ContentLoader.TryLoad<RouletteFile>(folder, RouletteFile.FileName, problems);
         // Cross-file passes run over every file that could be checked to the end, broken values and all.
         if (creatures != null && factions != null)
             ContentLoader.RunPass(CreatureFile.FileName, problems, rules => creatures.CheckFactions(rules, factions));
         if (creatures != null && spawners != null)
             ContentLoader.RunPass(SpawnerFile.FileName, problems, rules => spawners.Check(rules, creatures.WildKindNames()));
+        if (creatures != null && quests != null)
+            ContentLoader.RunPass(QuestFile.FileName, problems, rules => quests.CheckCreatures(rules, creatures));
         return problems;
     }
 

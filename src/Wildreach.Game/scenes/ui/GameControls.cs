@@ -40,7 +40,8 @@ public static class GameControls
         var map = Node(frame, "Map", r => r.Fill(6));
         map.AddComponent(new Image { Shape = ImageShape.Circle, TextureKey = MinimapCameraKey });
         var arrow = Node(frame, "Hero", r => r.At(V(0.5f, 0.5f), V(0, 0), V(18, 18)));
-        arrow.AddComponent(new Image { Icon = "hero-arrow", Color = Rgba.Clear, IconColor = UiPalette.Accent });
+        var arrowImage = arrow.AddComponent(new Image { Icon = "hero-arrow", Color = Rgba.Clear, IconColor = UiPalette.Accent });
+        frame.AddComponent(new Player.MinimapHeading { arrow = arrowImage });
     }
 
     private const string MinimapCameraKey = MinimapCamera.TextureKey;

@@ -60,7 +60,7 @@ public static class UiKit
         return s;
     }
 
-    /// <summary>A switch with its caption on the left and a knob that lights up while on.</summary>
+    /// <summary>A switch with its caption on the left and a knob: grey at the left while off, white at the right on the lit track while on.</summary>
     public static Toggle Switch(GameObject parent, string name, string caption, Action<UiRect> place, Action<bool> onChange)
     {
         var o = Node(parent, name, place);
@@ -68,6 +68,9 @@ public static class UiKit
         Text(o, "Text", caption, r => r.Fill(16), 22, TextAlign.Left);
         var track = Panel(o, "Track", r => r.At(V(1, 0.5f), V(-16, 0), V(64, 32), V(1, 0.5f)), UiPalette.BarBack, 16).GameObject;
         track.GetComponent<Image>()!.RaycastTarget = false;
+        // The off knob sits at the left of the bare track; the lit track covers it while on.
+        var offKnob = Node(track, "OffKnob", r => r.At(V(0, 0.5f), V(4, 0), V(24, 24), V(0, 0.5f)));
+        offKnob.AddComponent(new Image { Shape = ImageShape.Circle, Color = new Rgba(0.78f, 0.8f, 0.84f) });
         var on = Panel(track, "On", r => r.Fill(), UiPalette.Accent, 16).GameObject;
         on.GetComponent<Image>()!.RaycastTarget = false;
         var knob = Node(on, "Knob", r => r.At(V(1, 0.5f), V(-4, 0), V(24, 24), V(1, 0.5f)));

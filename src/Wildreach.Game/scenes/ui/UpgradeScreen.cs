@@ -9,17 +9,19 @@ using static Wildreach.Game.Scenes.Ui.UiKit;
 namespace Wildreach.Game.Scenes.Ui;
 
 /// <summary>
-/// The upgrade screen: a dark window over the game with four tabs (stats, skills, the map, settings),
+/// The upgrade screen: a dark window over the game with five tabs (stats, skills, the map, settings, quests),
 /// the level and the wallet, and a close button; plus the game screen's button that opens it.
 /// The pages' contents come from their own builders.
 /// </summary>
 public static class UpgradeScreen
 {
     public const string CanvasName = "Upgrades";
-    public static readonly (string Name, string Caption)[] TabNames = [("Stats", "Stats"), ("Skills", "Skills"), ("Map", "Map"), ("Settings", "Settings")];
+    public static readonly (string Name, string Caption)[] TabNames = [("Stats", "Stats"), ("Skills", "Skills"), ("Map", "Map"), ("Settings", "Settings"), ("Quests", "Quests")];
+    public const int QuestsTab = 4;
+    private const float TabWidth = 128;
 
-    /// <summary>The pages of the four tabs, in tab order.</summary>
-    public sealed record Pages(GameObject Stats, GameObject Skills, GameObject Map, GameObject Settings);
+    /// <summary>The pages of the tabs, in tab order.</summary>
+    public sealed record Pages(GameObject Stats, GameObject Skills, GameObject Map, GameObject Settings, GameObject Quests);
 
     public static Pages Build(Scene scene, UpgradeManager hub, GameObject hud)
     {
@@ -30,7 +32,7 @@ public static class UpgradeScreen
         window.GetComponent<Image>()!.OutlineWidth = 1.5f;
         window.GetComponent<Image>()!.OutlineColor = new Rgba(1, 1, 1, 0.08f);
 
-        var (titles, focus) = ScreenKit.Tabs(window, "Tabs", TabNames, r => r.At(V(0, 0), V(150, 14), V(4 * 150, 56)), 150, hub.OpenTab);
+        var (titles, focus) = ScreenKit.Tabs(window, "Tabs", TabNames, r => r.At(V(0, 0), V(150, 14), V(TabNames.Length * TabWidth, 56)), TabWidth, hub.OpenTab);
         hub.titles = titles;
         hub.titleFocus = focus;
 
@@ -44,8 +46,9 @@ public static class UpgradeScreen
         Button(window, "Close", "✕", r => r.At(V(1, 0), V(-20, 16), V(56, 52)), hub.OpenClosePanel, UiPalette.Button, 26);
 
         var area = Node(window, "Pages", r => { r.AnchorMin = V(0, 0); r.AnchorMax = V(1, 1); r.Pivot = V(0.5f, 0.5f); r.AnchoredPosition = V(0, 38); r.SizeDelta = V(-40, -116); });
-        var pages = new Pages(ScreenKit.Page(area, "Stats", true), ScreenKit.Page(area, "Skills", false), ScreenKit.Page(area, "Map", false), ScreenKit.Page(area, "Settings", false));
-        hub.panels = [pages.Stats, pages.Skills, pages.Map, pages.Settings];
+        var pages = new Pages(ScreenKit.Page(area, "Stats", true), ScreenKit.Page(area, "Skills", false), ScreenKit.Page(area, "Map", false),
+            ScreenKit.Page(area, "Settings", false), ScreenKit.Page(area, "Quests", false));
+        hub.panels = [pages.Stats, pages.Skills, pages.Map, pages.Settings, pages.Quests];
         hub.holder = holder;
         holder.SetActive(false);
 

@@ -65,6 +65,7 @@ internal sealed class HuntFixture
     public Animator HeroAnimator { get; private set; } = null!;
     public GameObject Camera { get; private set; } = null!;
     public CameraShake Shake { get; private set; } = null!;
+    public NameplateStack Plates { get; private set; } = null!;
     public EnemySpawner Home { get; private set; } = null!;
 
     private void Build(Scene s)
@@ -103,6 +104,7 @@ internal sealed class HuntFixture
         controller.AddComponent(new NotificationManager { levelPanel = s.CreateObject("LevelPanel"), questPanel = s.CreateObject("QuestPanel") });
         Hub = new UpgradeManager { allStats = StatFile.Load().ToAllStats() };
         var canvas = UiKit.Canvas(s, WorldCanvas.Name);
+        Plates = canvas.AddComponent<NameplateStack>();
         Pools = controller.AddComponent(new PoolManager
         {
             companions = [.. Templates.Companions],

@@ -45,14 +45,18 @@ public class ContentCheckTests : IDisposable
                 Entry(root, "kinds", 0)["maxHealth"] = -1;
                 Entry(root, "kinds", 1)["runSpeed"] = 0;
             }),
-            (SpawnerFile.FileName, root => root["areas"]![0]!["tables"]![0]![0]!["kinds"] = new JsonArray("Dragon")));
+            (SpawnerFile.FileName, root => root["areas"]![0]!["tables"]![0]![0]!["kinds"] = new JsonArray("Dragon")),
+            (QuestFile.FileName, root => Entry(root, "quests", 1)["progressName"] = "Dragon"),
+            (RouletteFile.FileName, root => root["factors"]![3] = 0));
         var problems = ContentCheck.Run(folder);
         Assert.Equal(
         [
             new ContentProblem("stats.json", "stats[2] \"Damage\"", "effect must be \"Damage\" at this position (got \"Dmg\")"),
             new ContentProblem("creatures.json", "kinds[0] \"Rabbit\"", "maxHealth must be from 1 to 1000000 (got -1)"),
             new ContentProblem("creatures.json", "kinds[1] \"Deer\"", "runSpeed must be above 0 and at most 40 (got 0)"),
+            new ContentProblem("roulette.json", "factors[3]", "a prize factor must be above 0 and at most 100 (got 0)"),
             new ContentProblem("spawners.json", "areas[0] \"Grassland\" table 0 row 0", "kind \"Dragon\" is not a creature kind"),
+            new ContentProblem("quests.json", "quests[1] \"Antler Season\"", "progressName \"Dragon\" is not the name of a wild creature"),
         ], problems);
     }
 

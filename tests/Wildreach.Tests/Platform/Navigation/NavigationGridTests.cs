@@ -108,14 +108,17 @@ public class NavigationGridTests
     public void CalculatePath_WithAReusedPath_AllocatesNothing()
     {
         var path = new NavPath();
-        Grid.CalculatePath(NavFixture.East, NavFixture.EastFar, path);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
+        void Queries()
         {
             Grid.CalculatePath(NavFixture.East, NavFixture.EastFar, path);
             Grid.CalculatePath(P(45, 30), P(8, 30), path);
             Grid.SamplePosition(P(40.2f, 30), 2f, out _);
         }
+        // Each query once first: its buffers grow to size and any first use of a shared type happens
+        // here, whichever test of the run reached it first.
+        Queries();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) Queries();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
