@@ -13,7 +13,7 @@ namespace Wildreach.Bench;
 /// <summary>
 /// The first hour of a scripted hunt against the shop's prices: a new hero kills one grassland creature every
 /// <see cref="SecondsPerKill"/> s (mostly rabbits, deer and foxes, now and then a wolf or a boar), paid by the real
-/// reward sequence, and buys the cheapest open level of the stat, pack and passive catalogues whenever it can.
+/// reward sequence, and buys the cheapest open level of the stat, skill, pack and passive catalogues whenever it can.
 /// Prints the gold and gems earned, the purchases made and the wait for each of the first ones.
 /// </summary>
 public static class EconomyBench
@@ -84,7 +84,7 @@ public static class EconomyBench
     private static List<Offer> Offers()
     {
         var list = new List<Offer>();
-        foreach (var family in (CatalogueFamily[])[CatalogueFamily.Stat, CatalogueFamily.Pack, CatalogueFamily.Passive])
+        foreach (var family in (CatalogueFamily[])[CatalogueFamily.Stat, CatalogueFamily.Offensive, CatalogueFamily.Deffensive, CatalogueFamily.Pack, CatalogueFamily.Passive])
             foreach (var r in CatalogueFile.Load(family).entries)
                 list.Add(new Offer(r.name, family.Currency, r.price, r.maxLevel, family.Locked ? r.activationLevel : 1));
         return list;

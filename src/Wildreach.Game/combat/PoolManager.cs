@@ -30,6 +30,7 @@ public sealed partial class PoolManager : Behaviour
     public List<CombatText> combatTextPool = new();
     public List<GameObject> crashPool = new();
     public List<OffensiveSkill> offensivePool = new();
+    public List<DefensiveSkill> defensivePool = new();
     public GameObject? camTransform;
 
     /// <summary>Half-width of the sideways jitter of hit effects, so blows in a row do not stack.</summary>
@@ -67,6 +68,9 @@ public sealed partial class PoolManager : Behaviour
 
     /// <summary>A skill object or projectile of exactly this template's kind (the caller aims and activates it).</summary>
     public OffensiveSkill GetOffensiveSkill(Prefab template) => TakeNamed(offensivePool, template, static o => o.RequireComponent<OffensiveSkill>(), static s => s.GameObject);
+
+    /// <summary>A defence skill's effect object of exactly this template's kind (the caller places and activates it).</summary>
+    public DefensiveSkill GetDefenseSkill(Prefab template) => TakeNamed(defensivePool, template, static o => o.RequireComponent<DefensiveSkill>(), static s => s.GameObject);
 
     /// <summary>Shows a hit, heal, evasion or reward: a jittered hit effect and a rising text, either or both.</summary>
     public void SendHitEffect(Vector3 pos, float height, bool sendEffect, bool sendText, string amount, Rgba c, bool critic, float animSpeed)

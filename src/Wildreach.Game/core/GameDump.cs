@@ -33,6 +33,13 @@ public static class GameDump
             };
         });
         RegisterUpgrades(platform);
+        // How many skill objects the pools have made: each shot or effect out at once needs one.
+        platform.Dump.AddSection("skillObjects", () =>
+        {
+            var pool = platform.Scenes.Active?.FindComponent<PoolManager>();
+            if (pool == null) return null;
+            return new JsonObject { ["offensive"] = pool.offensivePool.Count, ["defensive"] = pool.defensivePool.Count };
+        });
         platform.Dump.AddSection("hero", () =>
         {
             var hero = platform.Scenes.Active?.FindComponent<BaseCharacterController>();

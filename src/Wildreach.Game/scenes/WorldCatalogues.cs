@@ -15,7 +15,7 @@ namespace Wildreach.Game.Scenes;
 public static class WorldCatalogues
 {
     /// <summary>Builds the screen and its catalogues; returns the screen's pages for the parts that fill the others.</summary>
-    public static UpgradeScreen.Pages Build(GameObject controller, UpgradeManager hub, GameObject hud, GameObject hero, RpgCamera rig)
+    public static UpgradeScreen.Pages Build(GameObject controller, UpgradeManager hub, GameObject hud, GameObject controls, GameObject hero, RpgCamera rig)
     {
         var pages = UpgradeScreen.Build(controller.Scene, hub, hud);
 
@@ -23,9 +23,7 @@ public static class WorldCatalogues
         StatsPage.Build(pages.Stats, hub, stats);
 
         var sub = SkillsPage.Build(pages.Skills, hub);
-        // The attack and defence catalogues fill these pages and register between the stats and the passives.
-        EmptyPage(sub[SkillsPage.Offensive], "Attack skills");
-        EmptyPage(sub[SkillsPage.Defensive], "Defence skills");
+        var (offensive, deffensive) = WorldSkills.Build(controller, controls, sub[SkillsPage.Offensive], sub[SkillsPage.Defensive], hero);
         var passives = controller.AddComponent(new PassiveManager { Catalogue = Catalogue<PassiveManager.PassiveUpgrade>.FromContent(CatalogueFamily.Passive) });
         CataloguePage.Build(sub[SkillsPage.Passive], "Passive bonuses", passives);
         var pack = controller.AddComponent(new PackManager { Catalogue = Catalogue<PackManager.PackUpgrade>.FromContent(CatalogueFamily.Pack) });
@@ -42,17 +40,11 @@ public static class WorldCatalogues
         SettingsPage.Build(pages.Settings, hub, settings, rig, hud);
 
         hub.RegisterPart(stats);
+        hub.RegisterPart(offensive);
+        hub.RegisterPart(deffensive);
         hub.RegisterPart(passives);
         hub.RegisterPart(pack);
         hub.RegisterPart(settings);
         return pages;
-    }
-
-    /// <summary>A sub-page whose catalogue is not built yet: its heading and an empty list, named as the kit names them.</summary>
-    private static void EmptyPage(GameObject page, string heading)
-    {
-        UiKit.Text(page, "Heading", heading, r => r.At(UiKit.V(0, 0), UiKit.V(4, 8), UiKit.V(336, 40)), 26, Platform.Ui.TextAlign.Left, bold: true);
-        var (view, _) = ScreenKit.ScrollList(page, "List", r => r.At(UiKit.V(0, 0), UiKit.V(0, 60), UiKit.V(340, 500)), 0);
-        UiKit.Text(view.GameObject, "Empty", "None learned yet", r => r.Fill(20), 20, color: Content.UiPalette.TextDim);
     }
 }

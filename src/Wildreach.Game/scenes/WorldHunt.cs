@@ -72,6 +72,9 @@ public static class WorldHunt
 
         var model = hero.GetComponentInChildren<Animator>(includeInactive: true)?.GameObject ?? hero.Find(PartNames.Model) ?? hero;
         model.AddComponent(new PlayerEvents { meleeBox = box });
+        // Where the hero's skill shots leave: just ahead of it and low, so a level shot meets even the smallest prey.
+        var ranged = hero.Scene.CreateObject(Skills.OffensiveManager.RangedName, model);
+        ranged.Transform.LocalPosition = new Vector3(0.25f, 0.55f, 0.6f);
         controller.maxAttackAnim = Math.Max(1, controller.maxAttackAnim);
     }
 

@@ -56,6 +56,8 @@ public static class WorldLayers
         }
         // Area volumes ("Desert", "Snow") meet only the hero's ambience probe on the same layer.
         for (int b = 0; b < PhysicsLayers.Count; b++) m.Set(Area, b, b == Area);
+        // Skill targets only answer the direct skills' overlap query; they meet nothing.
+        for (int b = 0; b < PhysicsLayers.Count; b++) m.Set(SkillTarget, b, false);
         ConfigureSpawners(m);
     }
 

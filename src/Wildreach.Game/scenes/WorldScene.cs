@@ -52,7 +52,7 @@ public static class WorldScene
         GameControls.BuildMinimap(hud);
         var creatures = WorldCreatures.Build(scene, data.Map, hero, Creatures.CreatureVoicing.From(sounds));
         WorldHunt.Build(scene, controller, hero, hub, hud, controls, creatures?.Companions ?? [], creatures?.Catalog.FactionNames ?? []);
-        var pages = WorldCatalogues.Build(controller, hub, hud, hero, rig);
+        var pages = WorldCatalogues.Build(controller, hub, hud, controls, hero, rig);
         WorldRewards.Build(controller, hub, hud, pages, sounds);
         WorldAdverts.Build(controller, hub, hud);
         controller.AddComponent(hub);

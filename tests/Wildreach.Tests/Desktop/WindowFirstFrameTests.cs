@@ -54,7 +54,7 @@ public class WindowFirstFrameTests : IDisposable
         Assert.True(Count(later, 920, 42, 932, 56, IsDark) > 40, "no arrow stem on the upgrades button");
         Assert.True(Count(later, 902, 44, 914, 62, c => c.R > 200 && c.G > 100 && c.B < 120) > 80, "the arrow's lower left is not the orange button");
 
-        // F3 lays the frame-time panel over the world at the left, under the player card; it is off until then.
+        // F3 lays the frame-time panel over the world at the left, under the player card and the quest tracker; it is off until then.
         var overlay = PngImage.Read(Path.Combine(_dir, "overlay.png"));
         Assert.True(Count(later, 20, 262, 200, 322, c => c.R + c.G + c.B < 120) < 500, "the frame-time panel shows before F3");
         Assert.True(Count(overlay, 20, 262, 200, 322, c => c.R + c.G + c.B < 120) > 4000, "F3 shows no frame-time panel");

@@ -22,6 +22,8 @@ public static class ContentCheck
         var spawners = ContentLoader.TryLoad<SpawnerFile>(folder, SpawnerFile.FileName, problems);
         foreach (var family in new[] { CatalogueFamily.Stat, CatalogueFamily.Pack, CatalogueFamily.Passive })
             CatalogueFile.TryLoad(folder, family, problems);
+        foreach (var family in new[] { CatalogueFamily.Offensive, CatalogueFamily.Deffensive })
+            SkillFile.TryLoad(folder, family, problems);
         var quests = ContentLoader.TryLoad<QuestFile>(folder, QuestFile.FileName, problems);
         ContentLoader.TryLoad<RouletteFile>(folder, RouletteFile.FileName, problems);
         // Cross-file passes run over every file that could be checked to the end, broken values and all.

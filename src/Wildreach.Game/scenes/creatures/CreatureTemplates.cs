@@ -52,6 +52,8 @@ public sealed class CreatureTemplates
     public IReadOnlyList<Prefab> Companions => companions;
     public IReadOnlyList<Prefab> Wild => wild;
 
+    public const string SkillTargetName = "SkillTarget";
+
     public Prefab? ByName(string name) => byName.GetValueOrDefault(name);
 
     private void Build(GameObject root, CreatureKind kind, AnimatorController controller, CreatureSounds sounds, int[] relations)
@@ -93,6 +95,14 @@ public sealed class CreatureTemplates
         detector.Layer = WorldLayers.Trigger;
         detector.AddComponent(new SphereCollider { Radius = kind.sight, IsTrigger = true });
         detector.AddComponent<CreatureDetector>();
+
+        if (!kind.companion)
+        {
+            // What the hero's direct skills look for within their reach (an overlap query on this layer only).
+            var target = root.Scene.CreateObject(SkillTargetName, root);
+            target.Layer = WorldLayers.SkillTarget;
+            target.AddComponent(new SphereCollider { Radius = MathF.Max(boxSize.X, boxSize.Z) * 0.5f, Center = new Vector3(0f, boxSize.Y * 0.5f, 0f), IsTrigger = true });
+        }
 
         var marker = root.Scene.CreateObject(Creature.MinimapName, root);
         marker.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);

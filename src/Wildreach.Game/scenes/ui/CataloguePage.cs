@@ -4,12 +4,12 @@ using static Wildreach.Game.Scenes.Ui.UiKit;
 
 namespace Wildreach.Game.Scenes.Ui;
 
-/// <summary>One catalogue on a sub-page: a scrolling grid of its entries (locked ones under their overlay) and its detail panel.</summary>
+/// <summary>One catalogue on a sub-page: a scrolling grid of its entries (locked ones under their overlay) and its detail panel (with an equip button for skills).</summary>
 public static class CataloguePage
 {
     public const int Columns = 3;
 
-    public static void Build<TEntry>(GameObject page, string heading, CatalogueManager<TEntry> manager) where TEntry : CatalogueEntry, new()
+    public static void Build<TEntry>(GameObject page, string heading, CatalogueManager<TEntry> manager, Action? equip = null) where TEntry : CatalogueEntry, new()
     {
         var entries = manager.Catalogue.Entries;
         Text(page, "Heading", heading, r => r.At(V(0, 0), V(4, 8), V(336, 40)), 26, Wildreach.Platform.Ui.TextAlign.Left, bold: true);
@@ -28,6 +28,6 @@ public static class CataloguePage
         }
         manager.focusIcon = ScreenKit.FocusFrame(content);
         manager.hud = ScreenKit.DetailPanel(page, "Detail", r => r.At(V(1, 0), V(0, 0), V(520, 560)), manager.Catalogue.Family.Currency,
-            manager.Upgrade, manager.Refuse);
+            manager.Upgrade, manager.Refuse, equip);
     }
 }

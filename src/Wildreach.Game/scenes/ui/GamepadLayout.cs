@@ -4,8 +4,8 @@ namespace Wildreach.Game.Scenes.Ui;
 
 /// <summary>
 /// What a gamepad does. The left stick walks and the right stick turns the camera (the host feeds
-/// them as "Horizontal"/"Vertical" and "MouseX"/"MouseY"); the buttons are this table. Skill buttons
-/// take the free places (left shoulder, the triggers) as they arrive.
+/// them as "Horizontal"/"Vertical" and "MouseX"/"MouseY"); the buttons are this table: the attack skill on the left
+/// shoulder, the defence skill on the left trigger.
 /// </summary>
 public static class GamepadLayout
 {
@@ -15,6 +15,8 @@ public static class GamepadLayout
         (PadButton.West, HeroActionInput.AttackButton),
         (PadButton.RightShoulder, HeroActionInput.AttackButton),
         (PadButton.North, HeroActionInput.SummonButton),
+        (PadButton.LeftShoulder, SkillInput.OffensiveButton),
+        (PadButton.LeftTrigger, SkillInput.DefensiveButton),
         (PadButton.East, InputSystem.Back),
         (PadButton.Start, InputSystem.Back),
     ];

@@ -18,11 +18,12 @@ public sealed class CatalogueFile : IContentFile
     }
 
     /// <summary>The content check's view: the family's file in <paramref name="folder"/>, every problem added to <paramref name="problems"/>.</summary>
-    public static void TryLoad(string folder, CatalogueFamily f, List<ContentProblem> problems)
+    public static CatalogueFile? TryLoad(string folder, CatalogueFamily f, List<ContentProblem> problems)
     {
         var file = ContentLoader.TryLoad<CatalogueFile>(folder, f.FileName, problems);
-        if (file != null && file.family != f.Name)
-            problems.Add(new ContentProblem(f.FileName, "family", $"must be \"{f.Name}\" (got \"{file.family}\")"));
+        if (file == null || file.family == f.Name) return file;
+        problems.Add(new ContentProblem(f.FileName, "family", $"must be \"{f.Name}\" (got \"{file.family}\")"));
+        return null;
     }
 
     public void Check(ContentRules rules)

@@ -131,5 +131,11 @@ public abstract class CatalogueManager<TEntry> : Behaviour, IHubPart, ICatalogue
     protected static SkillButton ButtonOf(TEntry e) =>
         e.skillButton ?? throw new InvalidOperationException($"Catalogue entry \"{e.key}\" has no list button; the scene builder makes one per entry.");
 
+    /// <summary>Stores an equipped skill's number; the same number already stored (as at start-up) is not written again.</summary>
+    protected static void SaveEquipped(Platform.Storage.ISettingsStore store, string key, int number)
+    {
+        if (store.GetInt(key) != number) store.SetInt(key, number);
+    }
+
     protected static string Plain(int v) => v.ToString(CultureInfo.InvariantCulture);
 }

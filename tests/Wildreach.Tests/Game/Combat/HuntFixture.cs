@@ -33,9 +33,10 @@ internal sealed class HuntFixture
     public const float Frame = 1f / 60f;
     public static readonly Vector3 Middle = new(64f, 0f, 64f);
 
-    public HuntFixture(int seed = 5, Action<MemorySettingsStore>? save = null, Action<UpgradeManager>? parts = null)
+    public HuntFixture(int seed = 5, Action<MemorySettingsStore>? save = null, Action<UpgradeManager>? parts = null, Action<Scene, UpgradeManager>? build = null)
     {
         _parts = parts;
+        _build = build;
         var store = new MemorySettingsStore();
         NewGameSchema.Write(store, "Ann");
         save?.Invoke(store);
@@ -51,6 +52,7 @@ internal sealed class HuntFixture
     }
 
     private readonly Action<UpgradeManager>? _parts;
+    private readonly Action<Scene, UpgradeManager>? _build;
 
     public PlatformContext Platform { get; }
     public GameLoop Loop { get; }
@@ -117,6 +119,7 @@ internal sealed class HuntFixture
         Deaths = controller.AddComponent(new DeathManager { factions = Templates.Catalog.FactionNames, deathScreen = s.CreateObject("Dead") });
         Deaths.deathScreen!.SetActive(false);
         _parts?.Invoke(Hub);
+        _build?.Invoke(s, Hub);
         controller.AddComponent(Hub);
 
         var home = s.CreateObject("Home");

@@ -27,8 +27,11 @@ public class UpgradeDumpTests
         Assert.Equal(4, catalogues["pack"]!["sharp-fangs"]!.GetValue<int>());
         Assert.Equal(3, catalogues["stat"]!["strength"]!.GetValue<int>());
         Assert.Equal(14, ((JsonObject)catalogues["passive"]!).Count);
+        Assert.Equal(2, catalogues["offensive"]!["ice-shards-cooldown"]!.GetValue<int>());
+        Assert.Equal(14, ((JsonObject)catalogues["deffensive"]!).Count);
         // Families not in the game yet show their stored levels by store key.
-        Assert.Equal(2, catalogues["offensive"]!["Offensive5"]!.GetValue<int>());
+        Assert.Equal(10, ((JsonObject)catalogues["build"]!).Count);
+        Assert.True(((JsonObject)catalogues["build"]!).ContainsKey("Build0"));
         Assert.Equal(CatalogueFamily.All.Count, catalogues.Count);
         Assert.Equal(3, dump["equipped"]!["defensive"]!.GetValue<int>());
         var screen = dump["upgradeScreen"]!;

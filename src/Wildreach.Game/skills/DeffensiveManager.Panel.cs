@@ -1,0 +1,53 @@
+using System.Globalization;
+
+namespace Wildreach.Game.Skills;
+
+/// <summary>What the defence skills' detail panel shows of the selected upgrade entry and its skill.</summary>
+public sealed partial class DeffensiveManager
+{
+    protected override string Title(DeffensiveUpgrade e) => e.Effect switch
+    {
+        DeffensiveEffect.Value => "Upgrade Value",
+        DeffensiveEffect.Cooldown => "Reduce Cooldown",
+        // The Time upgrade lengthens the effect; the panel has always called it so.
+        DeffensiveEffect.Time => "Reduce Time",
+        _ => "Effect Pack",
+    };
+
+    protected override string Suffix(DeffensiveUpgrade e) => minus[e.effect];
+
+    protected override string CurrentSign(DeffensiveUpgrade e) => e.upPerLevel >= 1 ? "+" : "";
+
+    protected override void Bought(DeffensiveUpgrade e) => AddUpgradeValues(e.Index);
+
+    /// <summary>The skill's name and base values, the badge of the entry's kind, equip or the equipped mark; the pack heal reads Yes or No.</summary>
+    protected override void ShowExtras(DeffensiveUpgrade e)
+    {
+        var row = deffensives[e.skillNumber];
+        hud.title.Text = row.skillName;
+        // The equipped skill's entry is shown at start even while still locked; it cannot be bought yet.
+        if (!Catalogue.IsUnlocked(e)) hud.upgrade.Interactable = false;
+        hud.values.Text = Values(row);
+        bool badge = e.Effect != DeffensiveEffect.Value;
+        hud.effect.GameObject.SetActive(badge);
+        if (badge)
+            hud.effect.Icon = e.Effect switch
+            {
+                DeffensiveEffect.Cooldown => upgradeManager.cdSprite,
+                DeffensiveEffect.Time => upgradeManager.timeSprite,
+                _ => upgradeManager.countSprite,
+            };
+        if (e.Effect == DeffensiveEffect.EffectAll)
+        {
+            hud.current.Text = e.level == 1 ? "Yes" : "No";
+            hud.next.Text = "Yes";
+        }
+        bool equipped = e.skillNumber == equippedDeffensive;
+        hud.equip.GameObject.SetActive(!equipped);
+        hud.equipped.SetActive(equipped);
+    }
+
+    /// <summary>The base values, one a line: strength, cooldown, duration, and whether the heal reaches the pack now.</summary>
+    public static string Values(Deffensive row) =>
+        Plain(row.startingValue) + "\n" + Plain(row.startingCoooldown) + " sec\n" + Plain(row.startingTime) + "sec \n" + (row.effecToAll == 1 ? "Yes" : "No");
+}
