@@ -53,6 +53,7 @@ public static class WorldScene
         var creatures = WorldCreatures.Build(scene, data.Map, hero, Creatures.CreatureVoicing.From(sounds));
         WorldHunt.Build(scene, controller, hero, hub, hud, controls, creatures?.Companions ?? [], creatures?.Catalog.FactionNames ?? []);
         WorldCatalogues.Build(controller, hub, hud, hero, rig);
+        WorldBuildings.Build(controller, hub, data.Map.Buildings, hud, sounds.Build);
         controller.AddComponent(hub);
         yield return 1f;
     }

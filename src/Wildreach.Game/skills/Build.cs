@@ -1,0 +1,53 @@
+using Wildreach.Platform.Physics;
+using Wildreach.Platform.Scene;
+using static Wildreach.Game.Core.UpgradeManager;
+
+namespace Wildreach.Game.Skills;
+
+/// <summary>
+/// A building in the world, raised stage by stage: its stage objects (shown once bought) and its trigger
+/// volume, which puts the shared building button over it on entry and hides button and panel on leaving.
+/// Its level, price and step live in its catalogue entry.
+/// </summary>
+public sealed class Build : Behaviour
+{
+    public int buildNumber;
+    public BuildManager? buildManager;
+    public string[] titles = [];
+    /// <summary>The stage objects; objects[j] is shown once the level passes j. All start inactive.</summary>
+    public List<GameObject> objects = new();
+
+    private BuildManager.BuildUpgrade? _upgrade;
+
+    /// <summary>The catalogue entry of this building, given by the scene builder.</summary>
+    public BuildManager.BuildUpgrade Upgrade
+    {
+        get => _upgrade ?? throw new InvalidOperationException($"Building '{GameObject.Name}' has no catalogue entry; the scene builder gives it one.");
+        set => _upgrade = value;
+    }
+
+    public Stats effect => (Stats)Upgrade.effect;
+    public int level => Upgrade.level;
+    public int maxLevel => Upgrade.maxLevel;
+    public int price => Upgrade.price;
+    public int upPerLevel => Upgrade.upPerLevel;
+
+    protected override void Start() => buildManager ??= BuildManager.Of(Scene);
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        var button = Manager.buildButton;
+        button.Initialize(buildNumber, GameObject);
+        button.GameObject.SetActive(true);
+    }
+
+    public override void OnTriggerExit(Collider other)
+    {
+        var manager = Manager;
+        manager.buildButton.GameObject.SetActive(false);
+        manager.hud.GameObject.SetActive(false);
+    }
+
+    // A trigger can fire before this building's first frame (the hero may stand in it at load).
+    private BuildManager Manager => buildManager ??= BuildManager.Of(Scene);
+}
