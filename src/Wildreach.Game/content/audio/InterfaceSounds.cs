@@ -34,15 +34,15 @@ public static class InterfaceSounds
             .Bell(0f, Osc.Hz(65), 0.3f, 0.35f, 2f, 0.9f).Bell(0f, Osc.Hz(69), 0.25f, 0.35f, 2f, 0.9f).Bell(0f, Osc.Hz(72), 0.25f, 0.35f, 2f, 0.9f)
             .Bell(0.3f, Osc.Hz(67), 0.35f, 0.5f, 2f, 0.9f).Bell(0.3f, Osc.Hz(72), 0.3f, 0.5f, 2f, 0.9f).Bell(0.3f, Osc.Hz(76), 0.3f, 0.5f, 2f, 0.9f)
             .Build("Quest", 0.7f, 0.6f, 0.35f)),
+        // A soft low double knock: "not yet", never harsh, since it answers a click the player meant.
+        ("Deny", seed => new ShotBuilder(0.3f, seed)
+            .Tone(0f, 0.09f, 220f, 180f, 0.45f, blip).Tone(0.11f, 0.1f, 196f, 150f, 0.4f, blip)
+            .Build("Deny", 0.5f)),
         // Two hammer knocks and a bright bell: a stage of a building goes up.
         ("Build", seed => new ShotBuilder(0.8f, seed)
             .Drum(0f, Drum.Tom, 0.45f).Noise(0f, 0.05f, 0.3f, Envelope.Strike(0.001f, 0.03f), 3200f, 1600f)
             .Drum(0.17f, Drum.Tom, 0.45f).Noise(0.17f, 0.05f, 0.3f, Envelope.Strike(0.001f, 0.03f), 3200f, 1600f)
             .Bell(0.34f, Osc.Hz(79), 0.4f, 0.3f, 2f, 1.2f).Bell(0.34f, Osc.Hz(84), 0.3f, 0.3f, 2f, 1.2f)
             .Build("Build", 0.65f, 0.4f, 0.25f)),
-        // A soft low double knock: "not yet", never harsh, since it answers a click the player meant.
-        ("Deny", seed => new ShotBuilder(0.3f, seed)
-            .Tone(0f, 0.09f, 220f, 180f, 0.45f, blip).Tone(0.11f, 0.1f, 196f, 150f, 0.4f, blip)
-            .Build("Deny", 0.5f)),
     ];
 }

@@ -66,7 +66,7 @@ public class SoundBankClipTests(SoundBankFixture sounds)
         Assert.Equal(["Menu Theme A", "Menu Theme B", "Menu Theme C"], bank.MenuTracks.Select(c => c.Name));
         Assert.Equal(["Ambience Grassland", "Ambience Desert", "Ambience Snow"], bank.AmbienceTracks.Select(c => c.Name));
         Assert.Equal(["Fight 1", "Fight 2", "Fight 3"], bank.FightTracks.Select(c => c.Name));
-        Assert.Equal(["Open", "Close", "Tab", "Buy", "Equip", "LevelUp", "Quest", "Deny"], bank.InterfaceClips.Select(c => c.Name));
+        Assert.Equal(["Open", "Close", "Tab", "Buy", "Equip", "LevelUp", "Quest", "Deny", "Build"], bank.InterfaceClips.Select(c => c.Name));
         Assert.Equal(3, bank.Footsteps.Count);
         Assert.Equal(["Growl", "Squeak", "Roar", "Bleat", "Hiss"], bank.Voices.Select(c => c.Name));
         Assert.All(bank.MenuTracks.Concat(bank.AmbienceTracks).Concat(bank.FightTracks), c => Assert.Equal(2, c.Channels));

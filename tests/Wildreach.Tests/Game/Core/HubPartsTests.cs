@@ -112,7 +112,7 @@ public class HubPartsTests
         using var run = new GameRun();
         run.StartNewGame("Ann");
         var hub = run.Find<UpgradeManager>();
-        Assert.Equal([typeof(StatManager), typeof(PassiveManager), typeof(PackManager)], hub.Parts.Select(p => p.GetType()));
+        Assert.Equal([typeof(StatManager), typeof(PassiveManager), typeof(PackManager), typeof(BuildManager)], hub.Parts.Select(p => p.GetType()));
 
         // With nothing open the back key opens the screen on its settings tab; again, it closes it.
         run.Press(Key.Escape);
