@@ -15,6 +15,7 @@ public static class GameDump
     public static void Register(PlatformContext platform)
     {
         RegisterHunt(platform);
+        Skills.BuildDump.Register(platform);
         platform.Dump.AddSection("hub", () =>
         {
             var hub = platform.Scenes.Active?.FindComponent<UpgradeManager>();

@@ -24,7 +24,9 @@ public static class WorldBuildings
     public const string PanelCanvas = "Building";
 
     /// <summary>The volume reaches this far past the footprint, so the hero is offered the building as it walks up.</summary>
-    public const float VolumeMargin = 4f;
+    public const float VolumeMargin = 5f;
+
+    private const float NameRow = 50f;
 
     public static BuildManager Build(GameObject controller, UpgradeManager hub, IReadOnlyList<BuildingSite> sites, GameObject hud, AudioClip? buildSound)
     {
@@ -52,6 +54,10 @@ public static class WorldBuildings
         o.Layer = WorldLayers.BuildSite;
         o.Transform.SetPositionAndRotation(site.Position, Quaternion.CreateFromYawPitchRoll(site.Yaw, 0f, 0f));
         o.AddComponent(new SphereCollider { Radius = site.Footprint + VolumeMargin, Center = new Vector3(0f, 1f, 0f), IsTrigger = true });
+        var stakes = scene.CreateObject("Stakes", o);
+        stakes.AddComponent(new MeshRenderer { Mesh = look.StakesMesh(site.Area, meshes) });
+        // The post is thin and stands where the hero walks up, so it takes no collider to snag on.
+        scene.CreateObject("Signpost", o).AddComponent(new MeshRenderer { Mesh = look.SignpostMesh(site.Area, meshes) });
         var stages = new List<GameObject>(look.Stages.Length);
         for (int j = 0; j < look.Stages.Length; j++)
         {
@@ -63,7 +69,7 @@ public static class WorldBuildings
             s.SetActive(false);
             stages.Add(s);
         }
-        return o.AddComponent(new Build { buildNumber = index, titles = entry.titles, objects = stages, Upgrade = entry });
+        return o.AddComponent(new Build { buildNumber = index, titles = entry.titles, objects = stages, stakes = stakes, Upgrade = entry });
     }
 
     /// <summary>The button that floats over the building last entered: its icon and its progress, "(1/4)".</summary>
@@ -74,9 +80,9 @@ public static class WorldBuildings
         var ring = Node(o, "IconBack", r => r.At(V(0, 0.5f), V(6, 0), V(54, 54), V(0, 0.5f)));
         ring.AddComponent(new Image { Shape = ImageShape.Circle, Color = UiPalette.Accent.WithAlpha(0.25f) });
         var icon = Node(ring, "Icon", r => r.Fill(4)).AddComponent(new Image { Color = Rgba.Clear });
-        Text(o, "Caption", "BUILD", r => r.At(V(0, 0), V(66, 6), V(104, 22)), 16, TextAlign.Left, UiPalette.Accent, bold: true);
+        var caption = Text(o, "Caption", BuildButton.Unfinished, r => r.At(V(0, 0), V(66, 6), V(104, 22)), 16, TextAlign.Left, UiPalette.Accent, bold: true);
         var level = Text(o, "Level", "(0/0)", r => r.At(V(0, 0), V(66, 26), V(104, 32)), 24, TextAlign.Left, bold: true, shadow: true);
-        var button = o.AddComponent(new BuildButton { levelText = level, icon = icon });
+        var button = o.AddComponent(new BuildButton { levelText = level, captionText = caption, icon = icon });
         o.AddComponent(new Button { TargetGraphic = back }).OnClick.AddListener(button.UseButton);
         o.SetActive(false);
         return button;
@@ -86,18 +92,25 @@ public static class WorldBuildings
     private static void Panel(Scene scene, BuildManager manager)
     {
         var canvas = Canvas(scene, PanelCanvas, sortOrder: 6);
-        var hud = ScreenKit.DetailPanel(canvas, "Panel", r => r.At(V(1, 0.5f), V(-28, 20), V(520, 360), V(1, 0.5f)), Currency.Gold,
+        // On the left, under the hero's card: the building, the hero and the wallet stay in sight.
+        var hud = ScreenKit.DetailPanel(canvas, "Panel", r => r.At(V(0, 0), V(20, 150), V(520, 360 + NameRow)), Currency.Gold,
             manager.UpgradeBuild, () => manager.upgradeManager.PlaySound(manager.upgradeManager.denySound));
         var panel = hud.GameObject;
+        // The kit lays the panel out from its top edge; the building's name takes a row above all that.
+        foreach (var child in panel.Transform.Children)
+        {
+            var r = child.GameObject.RequireComponent<UiRect>();
+            if (r.AnchorMin.Y == 0f && r.AnchorMax.Y == 0f) r.AnchoredPosition += V(0, NameRow);
+        }
         var image = panel.RequireComponent<Image>();
         image.OutlineWidth = 2f;
         image.OutlineColor = UiPalette.Accent.WithAlpha(0.6f);
         hud.equip.GameObject.SetActive(false);
         hud.equipped.SetActive(false);
         hud.effect.GameObject.SetActive(false);
-        var tab = UiKit.Panel(panel, "NameTab", r => r.At(V(0, 0), V(18, -46), V(330, 46)), UiPalette.Accent, 14).GameObject;
-        manager.nameText = Text(tab, "Name", "", r => r.Fill(14), 24, TextAlign.Left, Rgba.Black.WithAlpha(0.8f), bold: true);
-        UiKit.Button(panel, "Close", "✕", r => r.At(V(1, 0), V(-14, 14), V(48, 44)), manager.ClosePanel, UiPalette.Button, 24);
+        var tab = UiKit.Panel(panel, "NameTab", r => r.At(V(0, 0), V(0, 0), V(520, NameRow)), UiPalette.Accent, 18).GameObject;
+        manager.nameText = Text(tab, "Name", "", r => r.Fill(20), 26, TextAlign.Left, Rgba.Black.WithAlpha(0.8f), bold: true);
+        UiKit.Button(panel, "Close", "✕", r => r.At(V(1, 0), V(-6, 5), V(46, 40)), manager.ClosePanel, UiPalette.Button, 22);
         manager.hud = hud;
         panel.SetActive(false);
     }

@@ -16,6 +16,8 @@ public sealed class Build : Behaviour
     public string[] titles = [];
     /// <summary>The stage objects; objects[j] is shown once the level passes j. All start inactive.</summary>
     public List<GameObject> objects = new();
+    /// <summary>Survey stakes that mark the empty site; they go when the first stage stands.</summary>
+    public GameObject stakes = null!;
 
     private BuildManager.BuildUpgrade? _upgrade;
 

@@ -17,7 +17,11 @@ public sealed class BuildButton : Behaviour
     public readonly Vector3 offset = new(0f, 2.5f, 0f);
     public GameObject? target;
     public Camera? cam;
+    public const string Unfinished = "BUILD", Finished = "COMPLETE";
+
     public Label levelText = null!;
+    /// <summary>"BUILD" over the count, "COMPLETE" once every stage stands.</summary>
+    public Label captionText = null!;
     /// <summary>The building's icon on the button.</summary>
     public Image icon = null!;
     public int buildNumber;
@@ -41,6 +45,7 @@ public sealed class BuildButton : Behaviour
     {
         var b = Manager.builds[buildNumber];
         levelText.Text = "(" + b.level.ToString(CultureInfo.InvariantCulture) + "/" + b.maxLevel.ToString(CultureInfo.InvariantCulture) + ")";
+        captionText.Text = b.level >= b.maxLevel ? Finished : Unfinished;
     }
 
     public void UseButton() => Manager.OpenPanel(buildNumber);

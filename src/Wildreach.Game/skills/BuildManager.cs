@@ -133,12 +133,15 @@ public sealed class BuildManager : Behaviour, IHubPart
     {
         var b = builds[i];
         for (int j = 0; j < b.level && j < b.objects.Count; j++) b.objects[j].SetActive(true);
+        b.stakes.SetActive(b.level == 0);
     }
 
     /// <summary>A stage was paid for and saved: show it, count it on the button, and raise the stat.</summary>
     private void Raised(BuildUpgrade e)
     {
-        builds[e.Index].objects[e.level - 1].SetActive(true);
+        var b = builds[e.Index];
+        b.objects[e.level - 1].SetActive(true);
+        b.stakes.SetActive(false);
         buildButton.SetLevelText();
         upgradeManager.SetEffections(e.effect);
     }

@@ -33,6 +33,22 @@ public sealed record BuildingLook(string Name, float Footprint, BuildingStage[] 
         }
     }
 
+    /// <summary>The marks of an unbuilt site (stakes, rope, planks), shown until the first stage stands.</summary>
+    public Platform.Render.Mesh StakesMesh(WorldArea area, MeshBuilder b)
+    {
+        b.Reset(Name.Length * 17);
+        BuildingModels.Stakes(b, Footprint, BuildingColours.For(area));
+        return b.Build($"{Name} site");
+    }
+
+    /// <summary>The signpost that stays by the site's front.</summary>
+    public Platform.Render.Mesh SignpostMesh(WorldArea area, MeshBuilder b)
+    {
+        b.Reset(Name.Length * 13);
+        BuildingModels.Signpost(b, Footprint, BuildingColours.For(area));
+        return b.Build($"{Name} signpost");
+    }
+
     /// <summary>Builds stage <paramref name="i"/> in the colours of <paramref name="area"/>.</summary>
     public Platform.Render.Mesh StageMesh(int i, WorldArea area, MeshBuilder b)
     {

@@ -8,7 +8,7 @@ namespace Wildreach.Game.Content.Meshes;
 /// The five buildings, each raised in stages that read at a glance: the ground work first, then walls or
 /// frame, the roof, and a finishing touch (a banner, a glowing crystal, the forge's fire). Their fronts face +Z.
 /// </summary>
-internal static class BuildingModels
+public static class BuildingModels
 {
     private static StageBox Solid(float x, float y, float z, float sx, float sy, float sz) => new(new Vector3(x, y, z), new Vector3(sx, sy, sz));
 
@@ -156,6 +156,37 @@ internal static class BuildingModels
             Flag(b, new Vector3(-3.8f, 0f, 2.9f), 4.6f, c.WoodDark, c.Banner);
         }, [Solid(2.4f, 3.6f, -1.2f, 0.9f, 3.4f, 0.9f), Solid(-3.8f, 2.3f, 2.9f, 0.2f, 4.6f, 0.2f)]),
     ]);
+
+    /// <summary>Survey stakes with a rope round the footprint and a pile of planks and stones: the empty site before its first stage.</summary>
+    public static void Stakes(MeshBuilder b, float footprint, BuildingColours c)
+    {
+        float d = footprint * 0.72f;
+        var rope = new Rgba32(214, 196, 150);
+        var corners = Corners(d);
+        (float X, float Z)[] ring = [corners[0], corners[1], corners[3], corners[2]];
+        for (int i = 0; i < ring.Length; i++)
+        {
+            var (x, z) = ring[i];
+            var (nx, nz) = ring[(i + 1) % ring.Length];
+            b.Prism(new Vector3(x, 0f, z), new Vector3(x, 1.4f, z), 0.08f, 0.05f, 4, c.Wood);
+            Sheet(b, new Vector3(x, 1.4f, z), new Vector3(x, 1.05f, z), new Vector3(x + 0.5f, 1.22f, z), c.Banner);
+            b.Prism(new Vector3(x, 0.8f, z), new Vector3(nx, 0.8f, nz), 0.03f, 0.03f, 3, rope, caps: false);
+        }
+        for (int i = 0; i < 4; i++) b.Box(new Vector3(d * 0.35f, 0.09f + i * 0.13f, -d * 0.3f + (i % 2) * 0.05f), new Vector3(1.8f, 0.12f, 0.3f), i % 2 == 0 ? c.Wood : c.WoodDark);
+        b.Sphere(new Vector3(-d * 0.4f, 0.2f, -d * 0.35f), new Vector3(0.35f, 0.25f, 0.3f), 0, c.Stone, 0.2f);
+        b.Sphere(new Vector3(-d * 0.4f + 0.45f, 0.16f, -d * 0.35f + 0.2f), new Vector3(0.28f, 0.2f, 0.25f), 0, c.StoneDark, 0.2f);
+    }
+
+    /// <summary>A signpost at the front left of the site, with a board in the building's banner colour.</summary>
+    public static void Signpost(MeshBuilder b, float footprint, BuildingColours c)
+    {
+        var foot = SignpostAt(footprint);
+        b.Prism(foot, foot + new Vector3(0f, 1.7f, 0f), 0.08f, 0.07f, 5, c.WoodDark);
+        b.Box(foot + new Vector3(0f, 1.4f, 0.05f), new Vector3(1f, 0.5f, 0.08f), c.Wood);
+        b.Box(foot + new Vector3(0f, 1.4f, 0.1f), new Vector3(0.8f, 0.32f, 0.03f), c.Banner);
+    }
+
+    private static Vector3 SignpostAt(float footprint) => new(-footprint - 0.6f, 0f, footprint * 0.6f);
 
     private static (float X, float Z)[] Corners(float d) => [(-d, -d), (d, -d), (-d, d), (d, d)];
 
