@@ -20,6 +20,7 @@ public class BuildingTests
         var lodge = b.Building(Lodge);
         Assert.Equal(lodge.objects.Count, lodge.maxLevel);
         Assert.All(lodge.objects, o => Assert.False(o.ActiveSelf));
+        Assert.True(lodge.stakes.ActiveSelf, "an empty site shows its stakes");
         Assert.False(b.Run.IsShown(BuildingRun.Button));
 
         b.StandAt(Lodge);
@@ -42,6 +43,7 @@ public class BuildingTests
 
         Assert.True(lodge.objects[0].ActiveSelf);
         Assert.All(lodge.objects.Skip(1), o => Assert.False(o.ActiveSelf));
+        Assert.False(lodge.stakes.ActiveSelf);
         Assert.Equal("(1/4)", b.Manager.buildButton.levelText.Text);
         Assert.Equal(1, b.Store.GetInt("Build2"));
         Assert.Equal(0, b.Hub.gold);
@@ -94,6 +96,8 @@ public class BuildingTests
         Assert.Equal(!complete, b.Run.IsShown(BuildingRun.Panel + "/Next"));
         Assert.Equal(!complete, b.Run.IsShown(BuildingRun.Panel + "/Upgrade"));
         Assert.Equal($"({level}/4)", b.Manager.buildButton.levelText.Text);
+        Assert.Equal(complete ? "COMPLETE" : "BUILD", b.Manager.buildButton.captionText.Text);
+        Assert.Equal(level == 0, lodge.stakes.ActiveSelf);
     }
 
     [Fact]
