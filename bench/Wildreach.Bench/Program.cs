@@ -16,6 +16,7 @@ public static class Program
         ("animation", false, () => [AnimationBench.Run()]),
         ("world", false, () => WorldBench.Run()),
         ("hunt", false, () => HuntBench.Run()),
+        ("economy", false, () => EconomyBench.Run()),
         ("soundcheck", false, () => [$"sound check exit code {SoundCheck.Run()}"]),
         ("physics", false, () => PhysicsBench.Run()),
         ("navigation", false, () => NavigationBench.Run()),

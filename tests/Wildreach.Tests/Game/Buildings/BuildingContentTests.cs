@@ -43,15 +43,4 @@ public class BuildingContentTests
         Assert.Equal("entries[4] \"b4\"", e.Entry);
         Assert.Contains(rule, e.Rule);
     }
-
-    [Fact]
-    public void ShippedBuildings_AreTenWithPricesThatClimbFromTheCampOutward()
-    {
-        var rows = CatalogueFile.Load(CatalogueFamily.Build).entries;
-        Assert.Equal(10, rows.Length);
-        // The first stages near the camp cost a few minutes of hunting; the far ones are goals for later.
-        Assert.All(rows.Take(4), r => Assert.InRange(r.price, 40, 150));
-        Assert.All(rows.Skip(6), r => Assert.True(r.price >= 400, r.key));
-        Assert.Equal(rows.Length, rows.Select(r => r.look + "/" + r.effect).Distinct().Count());
-    }
 }

@@ -29,13 +29,13 @@ public class BuildingTests
         Assert.True(b.Run.IsShown(BuildingRun.Panel));
         var hud = b.Manager.hud;
         Assert.Equal("Lay the Foundation", hud.title.Text);
-        Assert.Equal("100", hud.price.Text);
+        Assert.Equal("200", hud.price.Text);
         // No gold yet: the price is red and the button refuses.
         Assert.Equal(new Wildreach.Platform.Render.Rgba(1, 0, 0, 1), hud.price.Color);
         Assert.False(hud.upgrade.Interactable);
 
         // Gold arriving while the panel is open makes the stage affordable at once, at exactly its price.
-        b.Hub.RemoveGold(-100);
+        b.Hub.RemoveGold(-200);
         Assert.Equal(Wildreach.Platform.Render.Rgba.White, hud.price.Color);
         Assert.True(hud.upgrade.Interactable);
         int coin = b.Hub.Stat(Stats.ExtraCoin);
@@ -49,7 +49,7 @@ public class BuildingTests
         Assert.Equal(0, b.Hub.gold);
         Assert.Equal(coin + 5, b.Hub.Stat(Stats.ExtraCoin));
         Assert.Equal("Stack the Log Walls", hud.title.Text);
-        Assert.Equal("200", hud.price.Text);
+        Assert.Equal("400", hud.price.Text);
         Assert.False(hud.upgrade.Interactable);
         // A second click with no gold is refused: nothing bought, nothing spent.
         b.Run.Click(BuildingRun.Panel + "/Upgrade");
