@@ -68,9 +68,9 @@ public static class EconomyBench
 
         for (int m = 10; m <= Minutes; m += 10)
         {
-            lines.Add(new BenchLine($"economy: gold per minute, minutes {m - 10}-{m}", (minutes[m].Gold - minutes[m - 10].Gold) / 10.0, "g/m",
+            lines.Add(new BenchLine($"economy: gold a minute, minutes {m - 10}-{m}", (minutes[m].Gold - minutes[m - 10].Gold) / 10.0, "g/m",
                 cheapestGold / MinutesPerPurchase, HigherIsBetter: true).ToString());
-            lines.Add(new BenchLine($"economy: gems per minute, minutes {m - 10}-{m}", (minutes[m].Gems - minutes[m - 10].Gems) / 10.0, "gm/m",
+            lines.Add(new BenchLine($"economy: gems a minute, minutes {m - 10}-{m}", (minutes[m].Gems - minutes[m - 10].Gems) / 10.0, "gm/m",
                 cheapestGems / MinutesPerPurchase, HigherIsBetter: true).ToString());
         }
         foreach (var (f, rows) in families) lines.AddRange(Purchases(f, rows, minutes));
@@ -107,8 +107,8 @@ public static class EconomyBench
             }
         }
         string cur = f.Currency == Currency.Gems ? "gems" : "gold";
-        yield return Line($"economy: {f.Name}, first purchase ({firstPrice} {cur}) paid by minute", firstAt, FirstGoal);
-        yield return Line($"economy: {f.Name}, fifth purchase ({fifthTotal} {cur} in all) by minute", fifthAt, FifthGoal);
+        yield return Line($"economy: {f.Name}, 1st buy ({firstPrice} {cur}) by minute", firstAt, FirstGoal);
+        yield return Line($"economy: {f.Name}, 5th buy ({fifthTotal} {cur} all) by minute", fifthAt, FifthGoal);
     }
 
     private static string Line(string name, int minute, double goal) =>

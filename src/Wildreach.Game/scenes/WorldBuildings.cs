@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wildreach.Game.Content;
 using Wildreach.Game.Content.Meshes;
-using Wildreach.Game.Core;
 using Wildreach.Game.Scenes.Ui;
 using Wildreach.Game.Scenes.World;
 using Wildreach.Game.Skills;
@@ -17,7 +16,7 @@ namespace Wildreach.Game.Scenes;
 /// <summary>
 /// The ten buildings on their places: each a volume only the hero wakes and, inside it, one object per
 /// stage (mesh and solid boxes), all hidden until bought; the floating building button on the game
-/// screen, the building panel, and the manager behind them, registered with the hub after the catalogues.
+/// screen, the building panel, and the manager behind them (the catalogues register it with the hub).
 /// </summary>
 public static class WorldBuildings
 {
@@ -28,7 +27,7 @@ public static class WorldBuildings
 
     private const float NameRow = 50f;
 
-    public static BuildManager Build(GameObject controller, UpgradeManager hub, IReadOnlyList<BuildingSite> sites, GameObject hud, AudioClip? buildSound)
+    public static BuildManager Build(GameObject controller, IReadOnlyList<BuildingSite> sites, GameObject hud, AudioClip? buildSound)
     {
         var scene = controller.Scene;
         var catalogue = Catalogue<BuildManager.BuildUpgrade>.FromContent(CatalogueFamily.Build);
@@ -42,7 +41,6 @@ public static class WorldBuildings
 
         manager.buildButton = Button(hud, manager);
         Panel(scene, manager);
-        hub.RegisterPart(manager);
         return manager;
     }
 

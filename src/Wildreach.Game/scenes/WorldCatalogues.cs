@@ -13,7 +13,7 @@ namespace Wildreach.Game.Scenes;
 /// </summary>
 public static class WorldCatalogues
 {
-    public static void Build(GameObject controller, UpgradeManager hub, GameObject hud, GameObject hero, RpgCamera rig)
+    public static void Build(GameObject controller, UpgradeManager hub, GameObject hud, GameObject hero, RpgCamera rig, BuildManager builds)
     {
         var pages = UpgradeScreen.Build(controller.Scene, hub, hud);
 
@@ -35,6 +35,7 @@ public static class WorldCatalogues
         hub.RegisterPart(stats);
         hub.RegisterPart(passives);
         hub.RegisterPart(pack);
+        hub.RegisterPart(builds);
     }
 
     /// <summary>A sub-page whose catalogue is not built yet: its heading and an empty list, named as the kit names them.</summary>

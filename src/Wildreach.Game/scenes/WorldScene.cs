@@ -52,8 +52,8 @@ public static class WorldScene
         GameControls.BuildMinimap(hud);
         var creatures = WorldCreatures.Build(scene, data.Map, hero, Creatures.CreatureVoicing.From(sounds));
         WorldHunt.Build(scene, controller, hero, hub, hud, controls, creatures?.Companions ?? [], creatures?.Catalog.FactionNames ?? []);
-        WorldCatalogues.Build(controller, hub, hud, hero, rig);
-        WorldBuildings.Build(controller, hub, data.Map.Buildings, hud, sounds.Build);
+        var builds = WorldBuildings.Build(controller, data.Map.Buildings, hud, sounds.Build);
+        WorldCatalogues.Build(controller, hub, hud, hero, rig, builds);
         controller.AddComponent(hub);
         yield return 1f;
     }
