@@ -54,8 +54,8 @@ public static class WorldBuildings
         o.AddComponent(new SphereCollider { Radius = site.Footprint + VolumeMargin, Center = new Vector3(0f, 1f, 0f), IsTrigger = true });
         var stakes = scene.CreateObject("Stakes", o);
         stakes.AddComponent(new MeshRenderer { Mesh = look.StakesMesh(site.Area, meshes) });
-        // The post is thin and stands where the hero walks up, so it takes no collider to snag on.
-        scene.CreateObject("Signpost", o).AddComponent(new MeshRenderer { Mesh = look.SignpostMesh(site.Area, meshes) });
+        // The signpost is thin and stands where the hero walks up, so the grounds take no collider to snag on.
+        scene.CreateObject("Grounds", o).AddComponent(new MeshRenderer { Mesh = look.GroundsMesh(site.Area, meshes), CastShadows = false });
         var stages = new List<GameObject>(look.Stages.Length);
         for (int j = 0; j < look.Stages.Length; j++)
         {

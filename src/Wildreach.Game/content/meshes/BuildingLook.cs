@@ -41,12 +41,12 @@ public sealed record BuildingLook(string Name, float Footprint, BuildingStage[] 
         return b.Build($"{Name} site");
     }
 
-    /// <summary>The signpost that stays by the site's front.</summary>
-    public Platform.Render.Mesh SignpostMesh(WorldArea area, MeshBuilder b)
+    /// <summary>The plot and the signpost that stay round the building.</summary>
+    public Platform.Render.Mesh GroundsMesh(WorldArea area, MeshBuilder b)
     {
         b.Reset(Name.Length * 13);
-        BuildingModels.Signpost(b, Footprint, BuildingColours.For(area));
-        return b.Build($"{Name} signpost");
+        BuildingModels.Grounds(b, Footprint, BuildingColours.For(area));
+        return b.Build($"{Name} grounds");
     }
 
     /// <summary>Builds stage <paramref name="i"/> in the colours of <paramref name="area"/>.</summary>

@@ -177,9 +177,13 @@ public static class BuildingModels
         b.Sphere(new Vector3(-d * 0.4f + 0.45f, 0.16f, -d * 0.35f + 0.2f), new Vector3(0.28f, 0.2f, 0.25f), 0, c.StoneDark, 0.2f);
     }
 
-    /// <summary>A signpost at the front left of the site, with a board in the building's banner colour.</summary>
-    public static void Signpost(MeshBuilder b, float footprint, BuildingColours c)
+    /// <summary>
+    /// What stays round a building from the start: a plot of trodden earth (it also shows the site on the
+    /// maps seen from above) and a signpost at the front left with a board in the building's banner colour.
+    /// </summary>
+    public static void Grounds(MeshBuilder b, float footprint, BuildingColours c)
     {
+        b.Prism(new Vector3(0f, -0.05f, 0f), new Vector3(0f, 0.04f, 0f), footprint + 1.2f, footprint + 1.1f, 18, c.Plot);
         var foot = SignpostAt(footprint);
         b.Prism(foot, foot + new Vector3(0f, 1.7f, 0f), 0.08f, 0.07f, 5, c.WoodDark);
         b.Box(foot + new Vector3(0f, 1.4f, 0.05f), new Vector3(1f, 0.5f, 0.08f), c.Wood);
