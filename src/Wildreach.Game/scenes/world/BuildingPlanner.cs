@@ -11,6 +11,9 @@ public static class BuildingPlanner
     /// <summary>How far from its wanted place a building may move.</summary>
     public const float SearchRadius = 40f;
 
+    /// <summary>How far it may move when everything within <see cref="SearchRadius"/> is taken.</summary>
+    public const float MaxReach = 200f;
+
     /// <summary>Ground that rises less than this across a pad needs no moving.</summary>
     private const float FlatEnough = 1.2f;
 
@@ -27,8 +30,9 @@ public static class BuildingPlanner
         {
             var best = w.Centre;
             float bestScore = float.MaxValue;
-            // Rings outward from the wanted place; the first flat enough spot wins, else the flattest seen.
-            for (float r = 0f; r <= SearchRadius && bestScore > FlatEnough; r += 4f)
+            // Rings outward from the wanted place: the first flat enough spot wins, else the flattest within the
+            // search radius; a place whose whole search area is taken (a lake, the camp) looks on until one is clear.
+            for (float r = 0f; r <= MaxReach && bestScore > FlatEnough && (r <= SearchRadius || bestScore == float.MaxValue); r += 4f)
             {
                 int steps = r == 0f ? 1 : (int)(MathF.Tau * r / 4f);
                 for (int i = 0; i < steps; i++)
@@ -44,6 +48,8 @@ public static class BuildingPlanner
                     }
                 }
             }
+            if (bestScore == float.MaxValue)
+                throw new InvalidOperationException($"No clear ground for a building within {MaxReach} of its wanted place {w.Centre}.");
             float height = Mean(heights, best, w.Footprint + PadMargin);
             Level(heights, best, w.Footprint + PadMargin, height);
             var toCamp = camp - best;

@@ -70,4 +70,18 @@ public class BuildingPlacesTests
             Assert.True(nav.IsReachable(start, door), $"the building at {b.Centre} cannot be reached from the camp");
         }
     }
+
+    [Fact]
+    public void WantedPlaceInALakeOrOnTheCamp_IsMovedToDryGroundNearby()
+    {
+        var plain = WorldMap.Generate(1, []);
+        var lake = plain.Lakes[0];
+        var camp = new Vector2(WorldLayout.CentreX, WorldLayout.CentreZ);
+        var map = WorldMap.Generate(1, [new WantedSite(lake.Centre, 3f), new WantedSite(camp, 3f)]);
+        var inLake = map.Buildings[0];
+        Assert.True(Vector2.Distance(inLake.Centre, lake.Centre) > lake.OuterRadius + inLake.Footprint, $"still in the lake at {inLake.Centre}");
+        Assert.True(Vector2.Distance(inLake.Centre, lake.Centre) < lake.OuterRadius + 30f, $"moved far off to {inLake.Centre}");
+        Assert.False(map.NearWater(inLake.Centre.X, inLake.Centre.Y, inLake.Footprint));
+        Assert.True(Vector2.Distance(map.Buildings[1].Centre, camp) > 30f, "a building on the campfire");
+    }
 }
