@@ -67,7 +67,14 @@ public static class WorldBuildings
             s.SetActive(false);
             stages.Add(s);
         }
-        return o.AddComponent(new Build { buildNumber = index, titles = entry.titles, objects = stages, stakes = stakes, Upgrade = entry });
+        var puff = scene.CreateObject("Dust", o);
+        puff.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
+        var dust = puff.AddComponent(new ParticleBurst
+        {
+            Count = 60, Speed = 3.5f, Lifetime = 1.4f, Size = 0.35f, Gravity = -1f,
+            StartColor = new Rgba(0.86f, 0.76f, 0.6f, 0.9f), EndColor = new Rgba(0.7f, 0.62f, 0.5f, 0f),
+        });
+        return o.AddComponent(new Build { buildNumber = index, titles = entry.titles, objects = stages, stakes = stakes, dust = dust, footprint = site.Footprint, Upgrade = entry });
     }
 
     /// <summary>The button that floats over the building last entered: its icon and its progress, "(1/4)".</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wildreach.Platform.Physics;
 using Wildreach.Platform.Scene;
 using static Wildreach.Game.Core.UpgradeManager;
@@ -18,6 +19,10 @@ public sealed class Build : Behaviour
     public List<GameObject> objects = new();
     /// <summary>Survey stakes that mark the empty site; they go when the first stage stands.</summary>
     public GameObject stakes = null!;
+    /// <summary>A puff of dust as a stage goes up.</summary>
+    public Platform.Render.ParticleBurst dust = null!;
+    /// <summary>Radius of the ground the stages stand on, around the building's origin.</summary>
+    public float footprint;
 
     private BuildManager.BuildUpgrade? _upgrade;
 
@@ -35,6 +40,17 @@ public sealed class Build : Behaviour
     public int upPerLevel => Upgrade.upPerLevel;
 
     protected override void Start() => buildManager ??= BuildManager.Of(Scene);
+
+    /// <summary>A stage rising where the hero stands would shut it inside: it steps out to the building's edge, on the side it stood.</summary>
+    public void MoveOutside(Transform t)
+    {
+        var centre = Transform.Position;
+        var away = t.Position - centre;
+        away.Y = 0f;
+        if (away.Length() >= footprint + 0.5f) return;
+        var dir = away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) : Transform.Forward;
+        t.Position = centre + dir * (footprint + 1.5f) + new Vector3(0f, 0.05f, 0f);
+    }
 
     public override void OnTriggerEnter(Collider other)
     {

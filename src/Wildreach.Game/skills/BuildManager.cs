@@ -142,6 +142,8 @@ public sealed class BuildManager : Behaviour, IHubPart
         var b = builds[e.Index];
         b.objects[e.level - 1].SetActive(true);
         b.stakes.SetActive(false);
+        b.dust.Play();
+        b.MoveOutside((upgradeManager.player ?? throw new InvalidOperationException("The hub found no hero to keep clear of a rising building.")).Transform);
         buildButton.SetLevelText();
         upgradeManager.SetEffections(e.effect);
     }

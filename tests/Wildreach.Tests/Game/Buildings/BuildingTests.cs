@@ -44,6 +44,7 @@ public class BuildingTests
         Assert.True(lodge.objects[0].ActiveSelf);
         Assert.All(lodge.objects.Skip(1), o => Assert.False(o.ActiveSelf));
         Assert.False(lodge.stakes.ActiveSelf);
+        Assert.True(lodge.dust.IsAlive, "no dust as the stage went up");
         Assert.Equal("(1/4)", b.Manager.buildButton.levelText.Text);
         Assert.Equal(1, b.Store.GetInt("Build2"));
         Assert.Equal(0, b.Hub.gold);
@@ -56,6 +57,16 @@ public class BuildingTests
         Assert.Equal(1, lodge.level);
         Assert.Equal(1, b.Store.GetInt("Build2"));
         Assert.False(lodge.objects[1].ActiveSelf);
+
+        // A hero standing in the empty middle as the walls go up steps out rather than being walled in.
+        b.Hub.RemoveGold(-400);
+        var site = BuildingRun.Site(Lodge);
+        b.MoveHero(site.Position + new Vector3(0.5f, 0.05f, 0.5f));
+        b.Manager.OpenPanel(Lodge);
+        b.Run.Click(BuildingRun.Panel + "/Upgrade");
+        var hero = b.Run.Scene.FindWithTag("Player")!.Transform.Position;
+        Assert.True(lodge.objects[1].ActiveSelf);
+        Assert.True(Vector2.Distance(new Vector2(hero.X, hero.Z), new Vector2(site.Centre.X, site.Centre.Y)) > site.Footprint, $"the hero is inside the lodge at {hero}");
     }
 
     [Theory]
