@@ -36,8 +36,6 @@ public sealed class Build : Behaviour
     public Stats effect => (Stats)Upgrade.effect;
     public int level => Upgrade.level;
     public int maxLevel => Upgrade.maxLevel;
-    public int price => Upgrade.price;
-    public int upPerLevel => Upgrade.upPerLevel;
 
     protected override void Start() => buildManager ??= BuildManager.Of(Scene);
 
