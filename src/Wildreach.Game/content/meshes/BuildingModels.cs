@@ -157,7 +157,7 @@ public static class BuildingModels
         }, [Solid(2.4f, 3.6f, -1.2f, 0.9f, 3.4f, 0.9f), Solid(-3.8f, 2.3f, 2.9f, 0.2f, 4.6f, 0.2f)]),
     ]);
 
-    /// <summary>Survey stakes with a rope round the footprint and a pile of planks and stones: the empty site before its first stage.</summary>
+    /// <summary>Survey stakes with a rope round the footprint, a flag, and a pile of planks and stones: the empty site before its first stage.</summary>
     public static void Stakes(MeshBuilder b, float footprint, BuildingColours c)
     {
         float d = footprint * 0.72f;
@@ -173,6 +173,8 @@ public static class BuildingModels
             b.Prism(new Vector3(x, 0.8f, z), new Vector3(nx, 0.8f, nz), 0.03f, 0.03f, 3, rope, caps: false);
         }
         for (int i = 0; i < 4; i++) b.Box(new Vector3(d * 0.35f, 0.09f + i * 0.13f, -d * 0.3f + (i % 2) * 0.05f), new Vector3(1.8f, 0.12f, 0.3f), i % 2 == 0 ? c.Wood : c.WoodDark);
+        // A tall flag over the empty plot, seen from afar across the meadow.
+        Flag(b, new Vector3(-d, 0f, -d), 3.6f, c.WoodDark, c.Banner);
         b.Sphere(new Vector3(-d * 0.4f, 0.2f, -d * 0.35f), new Vector3(0.35f, 0.25f, 0.3f), 0, c.Stone, 0.2f);
         b.Sphere(new Vector3(-d * 0.4f + 0.45f, 0.16f, -d * 0.35f + 0.2f), new Vector3(0.28f, 0.2f, 0.25f), 0, c.StoneDark, 0.2f);
     }
