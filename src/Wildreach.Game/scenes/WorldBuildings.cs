@@ -116,6 +116,10 @@ public static class WorldBuildings
         var tab = UiKit.Panel(panel, "NameTab", r => r.At(V(0, 0), V(0, 0), V(520, NameRow)), UiPalette.Accent, 18).GameObject;
         manager.nameText = Text(tab, "Name", "", r => r.Fill(20), 26, TextAlign.Left, Rgba.Black.WithAlpha(0.8f), bold: true);
         UiKit.Button(panel, "Close", "✕", r => r.At(V(1, 0), V(-6, 5), V(46, 40)), manager.ClosePanel, UiPalette.Button, 22);
+        var done = UiKit.Panel(panel, "Complete", r => r.At(V(1, 1), V(-20, -20), V(240, 60)), UiPalette.Experience.WithAlpha(0.22f), 14).GameObject;
+        Text(done, "Text", "All stages built", r => r.Fill(), 22, bold: true, color: UiPalette.Experience);
+        done.SetActive(false);
+        manager.completeMark = done;
         manager.hud = hud;
         panel.SetActive(false);
     }

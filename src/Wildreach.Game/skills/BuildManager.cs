@@ -33,6 +33,8 @@ public sealed class BuildManager : Behaviour, IHubPart
     public BuildButton buildButton = null!;
     /// <summary>The building's name over its panel.</summary>
     public Platform.Ui.Label nameText = null!;
+    /// <summary>Shown in the upgrade button's place once every stage stands.</summary>
+    public GameObject completeMark = null!;
 
     private Catalogue<BuildUpgrade>? _catalogue;
 
@@ -115,6 +117,7 @@ public sealed class BuildManager : Behaviour, IHubPart
         }
         else hud.title.Text = "Completed";
         hud.upgrade.GameObject.SetActive(open);
+        completeMark.SetActive(!open);
     }
 
     /// <summary>The stat as the panel's subtitle names it.</summary>

@@ -106,6 +106,7 @@ public class BuildingTests
         Assert.Equal(complete ? "Completed" : "Lay the Foundation", hud.title.Text);
         Assert.Equal(!complete, b.Run.IsShown(BuildingRun.Panel + "/Next"));
         Assert.Equal(!complete, b.Run.IsShown(BuildingRun.Panel + "/Upgrade"));
+        Assert.Equal(complete, b.Run.IsShown(BuildingRun.Panel + "/Complete"));
         Assert.Equal($"({level}/4)", b.Manager.buildButton.levelText.Text);
         Assert.Equal(complete ? "COMPLETE" : "BUILD", b.Manager.buildButton.captionText.Text);
         Assert.Equal(level == 0, lodge.stakes.ActiveSelf);
