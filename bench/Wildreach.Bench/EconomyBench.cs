@@ -1,8 +1,8 @@
 using System.Globalization;
+using Wildreach.Game;
 using Wildreach.Game.Content.Data;
 using Wildreach.Game.Core;
-using Wildreach.Game.Creatures;
-using Wildreach.Game.Scenes.Creatures;
+using Wildreach.Game.Scenes;
 using Wildreach.Game.Skills;
 using Wildreach.Platform;
 using Wildreach.Platform.App;
@@ -11,97 +11,106 @@ using Wildreach.Platform.Storage;
 namespace Wildreach.Bench;
 
 /// <summary>
-/// The first hour of a scripted hunt against the shop's prices: a new hero kills one grassland creature every
-/// <see cref="SecondsPerKill"/> s (mostly rabbits, deer and foxes, now and then a wolf or a boar), paid by the real
-/// reward sequence, and buys the cheapest open level of the stat, skill, pack and passive catalogues whenever it can.
-/// Prints the gold and gems earned, the purchases made and the wait for each of the first ones.
+/// The first hour of a new hero's hunt, headless in the real world scene (<see cref="HuntBot"/>), set
+/// against what the catalogues ask: gold and gems earned per minute in each ten minutes against a
+/// purchase every three minutes, and for each catalogue the minute its first purchase and its fifth
+/// (always the cheapest open next level, as a thrifty player buys) are paid for. Each catalogue is
+/// reckoned alone, as if the whole purse went to it; nothing is spent, so the earnings stay the bot's.
 /// </summary>
 public static class EconomyBench
 {
-    public const float SecondsPerKill = 20f;
-    private static readonly string[] Prey = ["Rabbit", "Rabbit", "Deer", "Fox", "Rabbit", "Deer", "Fox", "Wolf", "Boar", "Goblin"];
-    private static readonly int[] Marks = [5, 10, 20, 30, 45, 60];
+    private const int Minutes = 60, FramesPerMinute = 3600;
+    private const double FirstGoal = 5, FifthGoal = 25, MinutesPerPurchase = 3;
 
-    private sealed class Offer(string name, Currency currency, int price, int maxLevel, int activationLevel)
-    {
-        public string Name = name;
-        public Currency Currency = currency;
-        public int Price = price, MaxLevel = maxLevel, ActivationLevel = activationLevel, Level;
-        public int Next => Price * (Level + 1);
-    }
+    private readonly record struct Minute(int Gold, int Gems, int Level);
 
-    public static List<string> Run(int seed = 9)
+    public static List<string> Run(int seed = 3)
     {
-        var templates = new CreatureTemplates(CreatureCatalog.Load(), CreatureControllers.For);
-        var platform = new PlatformContext(new MemorySettingsStore(), seed);
-        DeathManager deaths = null!;
-        platform.Scenes.Register("Economy", s => { deaths = HuntBench.Build(s, templates); return []; });
-        platform.Scenes.LoadScene("Economy");
-        var loop = new GameLoop(platform);
-        loop.RunFrame(0f);
-        loop.RunFrame(0f);
-        var hub = platform.Scenes.Active!.FindComponent<UpgradeManager>()!;
-        var offers = Offers();
+        var store = new MemorySettingsStore();
+        store.SetInt("Privacy", 1);
+        NewGameSchema.Write(store, "Bench");
+        var platform = new PlatformContext(store, seed);
+        WildreachGame.Start(platform, new GameSounds());
+        var host = new HeadlessHost(platform);
+        host.StepFrames(2);
+        platform.Scenes.LoadSceneAsync(WorldScene.Name);
+        while (platform.Scenes.Active?.Name != WorldScene.Name) host.Step();
+        host.StepFrames(2);
+        var (data, _) = WorldData.Load();
+        var bot = new HuntBot(platform, host, data.Map);
+
+        var minutes = new Minute[Minutes + 1];
+        for (int m = 1; m <= Minutes; m++)
+        {
+            for (int f = 0; f < FramesPerMinute; f++) bot.Step();
+            var hub = platform.Scenes.Active!.FindComponent<UpgradeManager>()!;
+            minutes[m] = new Minute(hub.gold, hub.gem, hub.level + 1);
+        }
 
         var lines = new List<string>();
-        var firsts = new List<string>();
-        long goldEarned = 0, gemsEarned = 0;
-        int bought = 0, kill = 0, mark = 0;
-        const float dt = 0.25f;
-        float last = 0f;
-        for (float t = 0f; t <= 3600f; t += dt)
+        var families = new List<(CatalogueFamily Family, CatalogueRow[] Rows)>();
+        foreach (var f in CatalogueFamily.All)
         {
-            if (t - last >= SecondsPerKill || t == 0f)
+            try
             {
-                last = t;
-                var c = deaths.GetCreature(templates.ByName(Prey[kill++ % Prey.Length])!);
-                c.GameObject.SetActive(true);
-                deaths.ThisDead(c, true);
-                c.GameObject.SetActive(false);
+                families.Add((f, CatalogueFile.Load(f).entries));
             }
-            int gold = hub.gold, gem = hub.gem;
-            loop.RunFrame(dt);
-            goldEarned += Math.Max(0, hub.gold - gold);
-            gemsEarned += Math.Max(0, hub.gem - gem);
-            while (Cheapest(offers, hub) is { } o)
+            catch (ContentError)
             {
-                if (o.Currency == Currency.Gems) hub.RemoveGem(o.Next);
-                else hub.RemoveGold(o.Next);
-                o.Level++;
-                bought++;
-                if (firsts.Count < 6) firsts.Add($"{o.Name} at {Minutes(t)}");
-            }
-            if (mark < Marks.Length && t >= Marks[mark] * 60f)
-            {
-                lines.Add($"economy: after {Marks[mark],2} min: {kill} kills, level {hub.level + 1}, earned {goldEarned} gold and {gemsEarned} gems, {bought} levels bought");
-                mark++;
+                lines.Add($"economy: the {f.Name} catalogue is not shipped yet");
             }
         }
-        lines.Add("economy: first purchases: " + string.Join("; ", firsts));
+        int cheapestGold = int.MaxValue, cheapestGems = int.MaxValue;
+        foreach (var (f, rows) in families)
+            foreach (var r in rows)
+                if (f.Currency == Currency.Gems) cheapestGems = Math.Min(cheapestGems, r.price);
+                else cheapestGold = Math.Min(cheapestGold, r.price);
+
+        for (int m = 10; m <= Minutes; m += 10)
+        {
+            lines.Add(new BenchLine($"economy: gold a minute, minutes {m - 10}-{m}", (minutes[m].Gold - minutes[m - 10].Gold) / 10.0, "g/m",
+                cheapestGold / MinutesPerPurchase, HigherIsBetter: true).ToString());
+            lines.Add(new BenchLine($"economy: gems a minute, minutes {m - 10}-{m}", (minutes[m].Gems - minutes[m - 10].Gems) / 10.0, "gm/m",
+                cheapestGems / MinutesPerPurchase, HigherIsBetter: true).ToString());
+        }
+        foreach (var (f, rows) in families) lines.AddRange(Purchases(f, rows, minutes));
+        lines.Add(string.Create(CultureInfo.InvariantCulture,
+            $"economy: after {Minutes} min the hero is level {minutes[Minutes].Level} with {minutes[Minutes].Gold} gold and {minutes[Minutes].Gems} gems earned, {bot.Falls} falls"));
         return lines;
     }
 
-    private static List<Offer> Offers()
+    /// <summary>When the first and the fifth purchase of one catalogue are paid for, buying the cheapest open next level each time.</summary>
+    private static IEnumerable<string> Purchases(CatalogueFamily f, CatalogueRow[] rows, Minute[] minutes)
     {
-        var list = new List<Offer>();
-        foreach (var family in (CatalogueFamily[])[CatalogueFamily.Stat, CatalogueFamily.Offensive, CatalogueFamily.Deffensive, CatalogueFamily.Pack, CatalogueFamily.Passive])
-            foreach (var r in CatalogueFile.Load(family).entries)
-                list.Add(new Offer(r.name, family.Currency, r.price, r.maxLevel, family.Locked ? r.activationLevel : 1));
-        return list;
-    }
-
-    private static Offer? Cheapest(List<Offer> offers, UpgradeManager hub)
-    {
-        Offer? best = null;
-        foreach (var o in offers)
+        var levels = new int[rows.Length];
+        int spent = 0, bought = 0;
+        int firstAt = -1, fifthAt = -1, firstPrice = 0, fifthTotal = 0;
+        for (int m = 1; m < minutes.Length && fifthAt < 0; m++)
         {
-            if (o.Level >= o.MaxLevel || hub.level + 1 < o.ActivationLevel) continue;
-            int balance = o.Currency == Currency.Gems ? hub.gem : hub.gold;
-            if (balance < o.Next) continue;
-            if (best == null || o.Next < best.Next) best = o;
+            int earned = f.Currency == Currency.Gems ? minutes[m].Gems : minutes[m].Gold;
+            while (true)
+            {
+                int pick = -1;
+                for (int i = 0; i < rows.Length; i++)
+                {
+                    bool open = !f.Locked || rows[i].activationLevel <= minutes[m].Level;
+                    if (open && levels[i] < rows[i].maxLevel && (pick < 0 || rows[i].price * (levels[i] + 1) < rows[pick].price * (levels[pick] + 1))) pick = i;
+                }
+                if (pick < 0) break;
+                int price = rows[pick].price * (levels[pick] + 1);
+                if (earned - spent < price) break;
+                spent += price;
+                levels[pick]++;
+                bought++;
+                if (bought == 1) (firstAt, firstPrice) = (m, price);
+                if (bought == 5) (fifthAt, fifthTotal) = (m, spent);
+            }
         }
-        return best;
+        string cur = f.Currency == Currency.Gems ? "gems" : "gold";
+        yield return Line($"economy: {f.Name}, 1st buy ({firstPrice} {cur}) by minute", firstAt, FirstGoal);
+        yield return Line($"economy: {f.Name}, 5th buy ({fifthTotal} {cur} all) by minute", fifthAt, FifthGoal);
     }
 
-    private static string Minutes(float seconds) => (seconds / 60f).ToString("0.0", CultureInfo.InvariantCulture) + " min";
+    private static string Line(string name, int minute, double goal) =>
+        minute < 0 ? $"{name,-48}  not within the hour  goal <= {goal} min  MISSED" : new BenchLine(name, minute, "min", goal).ToString();
 }

@@ -18,6 +18,7 @@ public static class GameDump
         RegisterHunt(platform);
         AdvertsDump.Register(platform);
         SettingsDump.Register(platform);
+        Skills.BuildDump.Register(platform);
         platform.Dump.AddSection("hub", () =>
         {
             var hub = platform.Scenes.Active?.FindComponent<UpgradeManager>();

@@ -26,6 +26,7 @@ public sealed class GameSounds
     public AudioClip? Tab => Clip(SoundNames.Tab);
     public AudioClip? Buy => Clip(SoundNames.Buy);
     public AudioClip? Deny => Clip(SoundNames.Deny);
+    public AudioClip? Build => Clip(SoundNames.Build);
     public AudioClip? Equip => Clip(SoundNames.Equip);
     public AudioClip? LevelUp => Clip(SoundNames.LevelUp);
     public AudioClip? Quest => Clip(SoundNames.Quest);

@@ -15,7 +15,8 @@ namespace Wildreach.Game.Scenes;
 public static class WorldCatalogues
 {
     /// <summary>Builds the screen and its catalogues; returns the screen's pages for the parts that fill the others.</summary>
-    public static UpgradeScreen.Pages Build(GameObject controller, UpgradeManager hub, GameObject hud, GameObject controls, GameObject hero, RpgCamera rig)
+    public static UpgradeScreen.Pages Build(GameObject controller, UpgradeManager hub, GameObject hud, GameObject controls, GameObject hero, RpgCamera rig,
+        BuildManager builds)
     {
         var pages = UpgradeScreen.Build(controller.Scene, hub, hud);
 
@@ -44,6 +45,7 @@ public static class WorldCatalogues
         hub.RegisterPart(deffensive);
         hub.RegisterPart(passives);
         hub.RegisterPart(pack);
+        hub.RegisterPart(builds);
         hub.RegisterPart(settings);
         return pages;
     }

@@ -69,6 +69,7 @@ public sealed class WorldData
         };
         foreach (var lake in map.Lakes)
             s.Obstacles.Add(NavObstacle.Circle(new System.Numerics.Vector3(lake.Centre.X, lake.Level, lake.Centre.Y), lake.Radius));
+        foreach (var b in map.Buildings) s.Obstacles.Add(NavObstacle.Circle(b.Position, b.Footprint));
         foreach (var o in map.Obstacles)
             s.Obstacles.Add(NavObstacle.Circle(new System.Numerics.Vector3(o.Centre.X, map.Height(o.Centre.X, o.Centre.Y), o.Centre.Y), o.Radius));
         return s;

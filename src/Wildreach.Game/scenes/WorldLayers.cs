@@ -10,7 +10,7 @@ namespace Wildreach.Game.Scenes;
 public static class WorldLayers
 {
     public const int Default = 0, Ground = 1, IgnoreRaycast = 2, Player = 3, Creature = 4, Companion = 5, Projectile = 6, Trigger = 7,
-        Water = 8, Pickup = 9, SkillTarget = 10, Spawner = 11, Obstacle = 12, Area = 13, Scenery = 19, Building = 20;
+        Water = 8, Pickup = 9, SkillTarget = 10, Spawner = 11, Obstacle = 12, Area = 13, BuildSite = 14, Scenery = 19, Building = 20;
 
     /// <summary>Where projectiles stop: the obstacle layer and every layer above 18.</summary>
     public const int FirstSolidProp = 19;
@@ -59,6 +59,8 @@ public static class WorldLayers
         // Skill targets only answer the direct skills' overlap query; they meet nothing.
         for (int b = 0; b < PhysicsLayers.Count; b++) m.Set(SkillTarget, b, false);
         ConfigureSpawners(m);
+        // A building's volume offers its button to the hero alone.
+        for (int b = 0; b < PhysicsLayers.Count; b++) m.Set(BuildSite, b, b == Player);
     }
 
     /// <summary>Spawner volumes wake for the hero alone.</summary>
@@ -75,7 +77,7 @@ public static class WorldLayers
         [
             (Default, "Default"), (Ground, "Ground"), (IgnoreRaycast, "IgnoreRaycast"), (Player, "Player"), (Creature, "Creature"),
             (Companion, "Companion"), (Projectile, "Projectile"), (Trigger, "Trigger"), (Water, "Water"), (Pickup, "Pickup"),
-            (SkillTarget, "SkillTarget"), (Spawner, "Spawner"), (Obstacle, "Obstacle"), (Area, "Area"), (Scenery, "Scenery"), (Building, "Building"),
+            (SkillTarget, "SkillTarget"), (Spawner, "Spawner"), (Obstacle, "Obstacle"), (Area, "Area"), (BuildSite, "BuildSite"), (Scenery, "Scenery"), (Building, "Building"),
         ];
         foreach (var (layer, name) in named) n[layer] = name;
         return n;

@@ -52,7 +52,8 @@ public static class WorldScene
         GameControls.BuildMinimap(hud);
         var creatures = WorldCreatures.Build(scene, data.Map, hero, Creatures.CreatureVoicing.From(sounds));
         WorldHunt.Build(scene, controller, hero, hub, hud, controls, creatures?.Companions ?? [], creatures?.Catalog.FactionNames ?? []);
-        var pages = WorldCatalogues.Build(controller, hub, hud, controls, hero, rig);
+        var builds = WorldBuildings.Build(controller, data.Map.Buildings, hud, sounds.Build);
+        var pages = WorldCatalogues.Build(controller, hub, hud, controls, hero, rig, builds);
         WorldRewards.Build(controller, hub, hud, pages, sounds);
         WorldAdverts.Build(controller, hub, hud);
         controller.AddComponent(hub);

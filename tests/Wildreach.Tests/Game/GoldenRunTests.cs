@@ -7,12 +7,16 @@ public class GoldenRunTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("wildreach-golden-").FullName;
 
-    /// <summary>New game, a walk north, a summoned companion, a minute of fighting with the attack key held.</summary>
+    /// <summary>
+    /// New game, a walk to the right into the fox's meadow, a summoned companion, a minute of fighting with the attack
+    /// key held. (The walk is chosen so that the minute brings a kill; a change of the world's layout may
+    /// call for another.)
+    /// </summary>
     private static string Script(string dump) => ScriptedGame.NewGameLines("Golda") + $"""
         wait-scene World
-        key down W
-        wait 4
-        key up W
+        key down D
+        wait 3
+        key up D
         key press Q
         key down K
         wait 60
@@ -37,7 +41,7 @@ public class GoldenRunTests : IDisposable
 
         // The run really walked, summoned and fought, so the comparison covers all of it.
         var state = JsonNode.Parse(first)!;
-        Assert.True((double)state["hero"]!["position"]![2]! > 1040, "the hero did not walk north");
+        Assert.True((double)state["hero"]!["position"]![0]! < 980, "the hero did not walk to the right");
         Assert.Equal(1, (int)state["pack"]!["alive"]!);
         Assert.Contains(state["creatures"]!.AsObject(), c => (int)c.Value!["dead"]! > 0);
         Assert.True((int)state["hub"]!["experience"]! > 0, "no kill was rewarded");

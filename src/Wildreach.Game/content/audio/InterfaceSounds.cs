@@ -49,5 +49,11 @@ public static class InterfaceSounds
             .Bell(0f, Osc.Hz(76), 0.4f, 0.3f, 2f, 1.1f).Bell(0.1f, Osc.Hz(79), 0.4f, 0.3f, 2f, 1.1f)
             .Bell(0.2f, Osc.Hz(84), 0.45f, 0.5f, 2f, 1f).Pluck(0.2f, Osc.Hz(72), 0.4f, 0.6f, 0.6f).Bell(0.2f, Osc.Hz(88), 0.3f, 0.6f, 2f, 1f)
             .Build("Prize", 0.7f, 0.6f, 0.35f)),
+        // Two hammer knocks and a bright bell: a stage of a building goes up.
+        ("Build", seed => new ShotBuilder(0.8f, seed)
+            .Drum(0f, Drum.Tom, 0.45f).Noise(0f, 0.05f, 0.3f, Envelope.Strike(0.001f, 0.03f), 3200f, 1600f)
+            .Drum(0.17f, Drum.Tom, 0.45f).Noise(0.17f, 0.05f, 0.3f, Envelope.Strike(0.001f, 0.03f), 3200f, 1600f)
+            .Bell(0.34f, Osc.Hz(79), 0.4f, 0.3f, 2f, 1.2f).Bell(0.34f, Osc.Hz(84), 0.3f, 0.3f, 2f, 1.2f)
+            .Build("Build", 0.65f, 0.4f, 0.25f)),
     ];
 }

@@ -20,7 +20,7 @@ public static class ContentCheck
         var creatures = ContentLoader.TryLoad<CreatureFile>(folder, CreatureFile.FileName, problems);
         var factions = ContentLoader.TryLoad<FactionFile>(folder, FactionFile.FileName, problems);
         var spawners = ContentLoader.TryLoad<SpawnerFile>(folder, SpawnerFile.FileName, problems);
-        foreach (var family in new[] { CatalogueFamily.Stat, CatalogueFamily.Pack, CatalogueFamily.Passive })
+        foreach (var family in new[] { CatalogueFamily.Stat, CatalogueFamily.Pack, CatalogueFamily.Passive, CatalogueFamily.Build })
             CatalogueFile.TryLoad(folder, family, problems);
         foreach (var family in new[] { CatalogueFamily.Offensive, CatalogueFamily.Deffensive })
             SkillFile.TryLoad(folder, family, problems);

@@ -9,7 +9,8 @@ namespace Wildreach.Game.Content.Icons;
 public static class IconBook
 {
     private static readonly Dictionary<string, VectorIcon> Icons = Collect(
-        HudIcons.All(), BadgeIcons.All(), StatIcons.All(), PackIcons.All(), PassiveIcons.All(), SkillIcons.All(), QuestIcons.All(), AdvertIcons.All());
+        HudIcons.All(), BadgeIcons.All(), StatIcons.All(), PackIcons.All(), PassiveIcons.All(), SkillIcons.All(), QuestIcons.All(), AdvertIcons.All(),
+        BuildIcons.All());
 
     public static bool Has(string key) => Icons.ContainsKey(key);
 

@@ -26,7 +26,7 @@ public static class PropScatter
                 float z = WorldLayout.Min + (cz + random.Value) * Cell;
                 float roll = random.Value, pick = random.Value, variant = random.Value, size = random.Value, yaw = random.Range(0f, MathF.Tau);
                 if (WorldLayout.EdgeDistance(x, z) < 12f || Vector2.Distance(new Vector2(x, z), centre) < ClearingRadius) continue;
-                if (map.NearWater(x, z, 1.5f)) continue;
+                if (map.NearWater(x, z, 1.5f) || map.NearBuilding(x, z, BuildingPlanner.PadMargin + BuildingPlanner.Blend)) continue;
                 var kind = Choose(map, x, z, roll, pick, variant);
                 if (kind is not PropKind k) continue;
                 float scale = ScaleOf(k, size);

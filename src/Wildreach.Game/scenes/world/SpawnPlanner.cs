@@ -9,6 +9,8 @@ public static class SpawnPlanner
     private const float Cell = 48f;
     private const float QuietRadius = 70f;
     private const float MaxSlopeDegrees = 25f;
+    // Creatures appear around the place within its radius; keep them from popping up inside a building.
+    private const float BuildingClearance = 20f;
 
     public static void Plan(WorldMap map, GameRandom random, List<SpawnPlace> into)
     {
@@ -22,7 +24,7 @@ public static class SpawnPlanner
                     float z = WorldLayout.Min + (cz + random.Range(0.15f, 0.85f)) * Cell;
                     if (WorldLayout.EdgeDistance(x, z) < WorldLayout.RimWidth * 0.8f) break;
                     if (Vector2.Distance(new Vector2(x, z), centre) < QuietRadius) break;
-                    if (map.NearWater(x, z, 6f) || map.SlopeDegrees(x, z) > MaxSlopeDegrees) continue;
+                    if (map.NearWater(x, z, 6f) || map.NearBuilding(x, z, BuildingClearance) || map.SlopeDegrees(x, z) > MaxSlopeDegrees) continue;
                     into.Add(new SpawnPlace(new Vector3(x, map.Height(x, z), z), map.AreaAt(x, z)));
                     break;
                 }

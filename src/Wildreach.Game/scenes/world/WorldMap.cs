@@ -15,9 +15,10 @@ public sealed class WorldMap
     private readonly List<PropPlacement> props = new();
     private readonly List<Obstacle> obstacles = new();
     private readonly List<SpawnPlace> spawns = new();
+    private readonly List<BuildingSite> buildings;
     private readonly AreaVolume[] areaVolumes;
 
-    private WorldMap(int seed, Action<float>? progress)
+    private WorldMap(int seed, IReadOnlyList<WantedSite> wantedBuildings, Action<float>? progress)
     {
         Seed = seed;
         Shape = new TerrainShape(seed);
@@ -25,6 +26,7 @@ public sealed class WorldMap
         FillHeights();
         progress?.Invoke(0.5f);
         lakes = LakePlanner.Plan(Shape, Heights, new GameRandom(seed ^ 0x1A4E));
+        buildings = BuildingPlanner.Plan(Shape, Heights, lakes, wantedBuildings);
         Field = new HeightField(WorldLayout.Samples, WorldLayout.Samples, WorldLayout.CellSize, Heights, new Vector3(WorldLayout.Min, 0f, WorldLayout.Min));
         progress?.Invoke(0.6f);
         PropScatter.Scatter(this, new GameRandom(seed ^ 0x9B0B), props, obstacles);
@@ -34,7 +36,20 @@ public sealed class WorldMap
         progress?.Invoke(1f);
     }
 
-    public static WorldMap Generate(int seed, Action<float>? progress = null) => new(seed, progress);
+    /// <summary>The world with the shipped buildings' places.</summary>
+    public static WorldMap Generate(int seed, Action<float>? progress = null) => new(seed, WantedBuildings(), progress);
+
+    public static WorldMap Generate(int seed, IReadOnlyList<WantedSite> buildings, Action<float>? progress = null) => new(seed, buildings, progress);
+
+    /// <summary>The buildings' wanted places from their data file, in store order.</summary>
+    public static List<WantedSite> WantedBuildings()
+    {
+        var rows = Skills.CatalogueFile.Load(Skills.CatalogueFamily.Build).entries;
+        var wanted = new List<WantedSite>(rows.Length);
+        foreach (var row in rows)
+            wanted.Add(new WantedSite(new Vector2(row.site[0], row.site[1]), Content.Meshes.BuildingLook.ByName(row.look)!.Footprint));
+        return wanted;
+    }
 
     public int Seed { get; }
     public TerrainShape Shape { get; }
@@ -52,6 +67,18 @@ public sealed class WorldMap
     public IReadOnlyList<PropPlacement> Props => props;
     public IReadOnlyList<Obstacle> Obstacles => obstacles;
     public IReadOnlyList<SpawnPlace> Spawns => spawns;
+
+    /// <summary>The buildings' places, in the order of their data file (and store keys).</summary>
+    public IReadOnlyList<BuildingSite> Buildings => buildings;
+
+    /// <summary>Within <paramref name="margin"/> units of a building's footprint.</summary>
+    public bool NearBuilding(float x, float z, float margin)
+    {
+        var p = new Vector2(x, z);
+        foreach (var b in buildings)
+            if (Vector2.Distance(p, b.Centre) < b.Footprint + margin) return true;
+        return false;
+    }
 
     /// <summary>Trigger boxes named "Desert" and "Snow"; grassland is everywhere else.</summary>
     public IReadOnlyList<AreaVolume> AreaVolumes => areaVolumes;

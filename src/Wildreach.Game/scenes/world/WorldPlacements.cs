@@ -20,3 +20,15 @@ public readonly record struct AreaVolume(string Name, WorldArea Area, Vector3 Ce
         return d.X <= Size.X && d.Y <= Size.Y && d.Z <= Size.Z;
     }
 }
+
+/// <summary>
+/// Where one building stands: the centre of its flattened pad (x, z) and the pad's height, the radius of
+/// its footprint, its yaw in radians (its front faces the camp) and the area it is in.
+/// </summary>
+public readonly record struct BuildingSite(Vector2 Centre, float Height, float Footprint, float Yaw, WorldArea Area)
+{
+    public Vector3 Position => new(Centre.X, Height, Centre.Y);
+}
+
+/// <summary>A building's wanted place (x, z) and the radius it needs.</summary>
+public readonly record struct WantedSite(Vector2 Centre, float Footprint);

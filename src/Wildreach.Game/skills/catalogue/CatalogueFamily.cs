@@ -72,7 +72,7 @@ public sealed class CatalogueFamily
     public static readonly CatalogueFamily Build = new()
     {
         Name = "build", FileName = "buildings.json", KeyPrefix = "Build", Size = NewGameSchema.BuildCount,
-        Currency = Currency.Gold, Locked = false, Effects = StatNames,
+        Currency = Currency.Gold, Locked = false, Effects = StatNames, Rule = BuildRule,
     };
 
     public static IReadOnlyList<CatalogueFamily> All { get; } = [Stat, Offensive, Deffensive, Pack, Passive, Build];
@@ -82,6 +82,20 @@ public sealed class CatalogueFamily
         foreach (var f in All)
             if (f.Name == name) return f;
         return null;
+    }
+
+    /// <summary>A building is raised as one of the looks, one stage per level, one title per stage, at a site inside the walkable world.</summary>
+    private static void BuildRule(ContentRules rules, int i, CatalogueRow row, string entry)
+    {
+        var look = Content.Meshes.BuildingLook.ByName(row.look ?? "");
+        rules.Require(look != null, entry, $"look \"{row.look}\" must be one of {string.Join(", ", Content.Meshes.BuildingLook.Names)}");
+        int stages = look!.Stages.Length;
+        rules.Require(row.maxLevel == stages, entry, $"maxLevel must be {stages}, one level per stage of a {look.Name} (got {row.maxLevel})");
+        rules.Require(row.titles is { } t && t.Length == stages && Array.TrueForAll(t, s => !string.IsNullOrWhiteSpace(s)), entry,
+            $"titles must hold {stages} non-empty titles, one per stage (got {row.titles?.Length ?? 0})");
+        rules.Require(row.site is { Length: 2 } p && float.IsFinite(p[0]) && float.IsFinite(p[1])
+            && Scenes.World.WorldLayout.EdgeDistance(p[0], p[1]) >= Scenes.World.WorldLayout.RimWidth + 20f, entry,
+            $"site must be [x, z] inside the walkable world, at least {Scenes.World.WorldLayout.RimWidth + 20f} from its edge");
     }
 
     public string StoreKey(int index) => KeyPrefix + index.ToString(System.Globalization.CultureInfo.InvariantCulture);

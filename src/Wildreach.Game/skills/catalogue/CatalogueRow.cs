@@ -22,4 +22,10 @@ public sealed class CatalogueRow
     public int skill = -1;
     /// <summary>Unit written after the stat's value (the stat catalogue's own widgets).</summary>
     public string suffix = "";
+    /// <summary>The model a building is raised as, stage by stage (buildings only).</summary>
+    public string look = "";
+    /// <summary>The panel title while each stage is on offer, one per stage (buildings only).</summary>
+    public string[] titles = [];
+    /// <summary>Where a building should stand, world (x, z); the world nudges it to the nearest flat, dry ground (buildings only).</summary>
+    public float[] site = [];
 }

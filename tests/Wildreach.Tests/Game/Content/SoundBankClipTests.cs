@@ -72,7 +72,7 @@ public class SoundBankClipTests(SoundBankFixture sounds)
         Assert.Equal(["Menu Theme A", "Menu Theme B", "Menu Theme C"], bank.MenuTracks.Select(c => c.Name));
         Assert.Equal(["Ambience Grassland", "Ambience Desert", "Ambience Snow"], bank.AmbienceTracks.Select(c => c.Name));
         Assert.Equal(["Fight 1", "Fight 2", "Fight 3"], bank.FightTracks.Select(c => c.Name));
-        Assert.Equal(["Open", "Close", "Tab", "Buy", "Equip", "LevelUp", "Quest", "Deny", "Spin", "Prize"], bank.InterfaceClips.Select(c => c.Name));
+        Assert.Equal(["Open", "Close", "Tab", "Buy", "Equip", "LevelUp", "Quest", "Deny", "Spin", "Prize", "Build"], bank.InterfaceClips.Select(c => c.Name));
         Assert.Equal([["Footstep Grass 1", "Footstep Grass 2", "Footstep Grass 3"], ["Footstep Sand 1", "Footstep Sand 2", "Footstep Sand 3"],
             ["Footstep Snow 1", "Footstep Snow 2", "Footstep Snow 3"]], bank.Footsteps.Select(g => g.Select(c => c.Name)));
         Assert.Equal(["Growl", "Squeak", "Roar", "Bleat", "Hiss"], bank.Voices.Select(c => c.Name));

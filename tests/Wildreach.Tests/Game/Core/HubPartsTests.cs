@@ -115,7 +115,7 @@ public class HubPartsTests
         run.StartNewGame("Ann");
         var hub = run.Find<UpgradeManager>();
         // The adverts come last: their offer panel, drawn over the rest, is the first the back key closes.
-        Assert.Equal([typeof(StatManager), typeof(OffensiveManager), typeof(DeffensiveManager), typeof(PassiveManager), typeof(PackManager), typeof(SettingsManager),
+        Assert.Equal([typeof(StatManager), typeof(OffensiveManager), typeof(DeffensiveManager), typeof(PassiveManager), typeof(PackManager), typeof(BuildManager), typeof(SettingsManager),
             typeof(Wildreach.Game.Quests.QuestManager), typeof(Wildreach.Game.Rewards.RouletteManager), typeof(AdsManager)], hub.Parts.Select(p => p.GetType()));
 
         // With nothing open the back key opens the screen on its settings tab; again, it closes it.

@@ -6,7 +6,7 @@ namespace Wildreach.Tests.Game.Skills;
 
 public class CatalogueContentTests
 {
-    public static TheoryData<string> ShippedFamilies => ["stat", "offensive", "deffensive", "pack", "passive"];
+    public static TheoryData<string> ShippedFamilies => ["stat", "offensive", "deffensive", "pack", "passive", "build"];
 
     [Theory]
     [MemberData(nameof(ShippedFamilies))]
