@@ -30,7 +30,7 @@ internal static class SceneCuller
         {
             var r = renderers[i];
             var mesh = r.Mesh;
-            if (mesh == null || mesh.TriangleCount == 0 || !Wanted(pass, r.CastShadows && !r.Transparent, r.OnMinimap)) continue;
+            if (mesh == null || mesh.TriangleCount == 0 || !Wanted(pass, r.CastShadows && !r.Transparent, r.OnMinimap, r.InMainView)) continue;
             var box = r.WorldBounds;
             if (box.DistanceTo(eye) > maxDistance || !frustum.Intersects(box)) continue;
             // Plain solid meshes go to the instanced batches, so many creatures' shared part meshes cost one draw each.
@@ -40,8 +40,8 @@ internal static class SceneCuller
         CollectProps(list, frustum, eye, maxDistance, pass, into, sight);
     }
 
-    private static bool Wanted(CullPass pass, bool casts, bool onMinimap) =>
-        pass switch { CullPass.Shadow => casts, CullPass.Minimap => onMinimap, _ => true };
+    private static bool Wanted(CullPass pass, bool casts, bool onMinimap, bool inMainView = true) =>
+        pass switch { CullPass.Shadow => casts, CullPass.Minimap => onMinimap, _ => inMainView };
 
     private static void CollectTerrain(RenderList list, in Frustum frustum, Vector3 eye, float maxDistance, CullPass pass, DrawQueue into)
     {

@@ -20,6 +20,9 @@ public sealed class MeshRenderer : Component
     /// <summary>Shown in the minimap's top-down view as well as the main view.</summary>
     public bool OnMinimap { get; set; } = true;
 
+    /// <summary>Drawn in the main view; off for what only marks a thing on the maps.</summary>
+    public bool InMainView { get; set; } = true;
+
     /// <summary>The mesh's box in world space, recomputed only when the mesh or the transform changed.</summary>
     public Aabb WorldBounds => Mesh == null ? default : _bounds.Get(Mesh, Transform);
 

@@ -29,6 +29,9 @@ public class SceneCullerTests
                 RenderFixture.Renderer(s, "aside", new Vector3(-100, 0, 20));
                 RenderFixture.Renderer(s, "flag", new Vector3(2, 0, 20)).CastShadows = false;
                 RenderFixture.Renderer(s, "spark", new Vector3(-2, 0, 20)).OnMinimap = false;
+                var marker = RenderFixture.Renderer(s, "marker", new Vector3(1, 0, 20));
+                marker.InMainView = false;
+                marker.CastShadows = false;
                 RenderFixture.Renderer(s, "lake", new Vector3(0, -1, 25)).Transparent = true;
                 Near = Chunk(s, "near", new Vector3(-16, -2, 0));
                 Far = Chunk(s, "far", new Vector3(-16, -2, 120));
@@ -135,7 +138,7 @@ public class SceneCullerTests
         var view = new ViewSetup(new Vector3(0, 200, 60), -Vector3.UnitY, Vector3.UnitZ, 200, 1, 1, 400, true);
         var q = new DrawQueue();
         SceneCuller.Collect(w.Fixture.List, view.Frustum, view.Position, float.MaxValue, CullPass.Minimap, q);
-        Assert.Equal(["ahead", "aside", "behind", "far lod2", "flag", "near lod2"], Names(q));
+        Assert.Equal(["ahead", "aside", "behind", "far lod2", "flag", "marker", "near lod2"], Names(q));
         Assert.Equal(0, w.Near.CurrentLod);
     }
 

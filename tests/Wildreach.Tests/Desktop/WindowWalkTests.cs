@@ -39,12 +39,14 @@ public class WindowWalkTests : IDisposable
 
         var g = PngImage.Read(grass);
         var s = PngImage.Read(snow);
-        // Lower middle of the screen, beside the hero: green grass first, white snow at the end.
-        var (gr, gg, gb) = g[900, 520];
-        Assert.True(gg > gr && gg > gb, $"no grass in the first view: {gr},{gg},{gb}");
-        var (sr, sg, sb) = s[900, 520];
-        Assert.True(sr > 170 && sg > 170 && sb > 170, $"no snow in the last view: {sr},{sg},{sb}");
+        // Lower middle of the screen, around the hero: green grass first, white snow at the end. A creature
+        // or a shadow may stand on one of the spots, so most of them, not all, must show the ground.
+        (int X, int Y)[] ground = [(900, 520), (450, 620), (820, 650)];
+        Assert.True(ground.Count(p => g[p.X, p.Y] is var c && c.G > c.R && c.G > c.B) >= 2, "no grass in the first view: " + Colours(g, ground));
+        Assert.True(ground.Count(p => s[p.X, p.Y] is var c && c.R > 170 && c.G > 170 && c.B > 170) >= 2, "no snow in the last view: " + Colours(s, ground));
     }
+
+    private static string Colours(PngImage png, (int X, int Y)[] spots) => string.Join("; ", spots.Select(p => png[p.X, p.Y].ToString()));
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 }

@@ -106,7 +106,8 @@ public sealed class CreatureTemplates
 
         var marker = root.Scene.CreateObject(Creature.MinimapName, root);
         marker.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
-        marker.AddComponent(new MeshRenderer { Mesh = MarkerMeshes.For(kind.companion ? PackMarker : EnemyMarker), CastShadows = false });
+        // A dot on the maps only: in the main view it would lie under the creature as a coloured blot.
+        marker.AddComponent(new MeshRenderer { Mesh = MarkerMeshes.For(kind.companion ? PackMarker : EnemyMarker), CastShadows = false, InMainView = false });
 
         if (!kind.ranged) return;
         var muzzle = root.Scene.CreateObject(Creature.RangedName, root);
