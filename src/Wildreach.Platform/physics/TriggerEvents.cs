@@ -18,12 +18,13 @@ internal sealed class TriggerEvents : IBroadPhaseFilter
 
     private readonly record struct Event(Pair Pair, bool Enter);
 
-    private sealed class EventOrder : IComparer<Event>
+    private static class EventOrder
     {
-        public static readonly EventOrder Instance = new();
+        // A delegate made once: sorting through an IComparer makes a new one per sort.
+        public static readonly Comparison<Event> Instance = Compare;
 
         // Leaves before enters, so a collider that hops from one trigger to the next is never in both.
-        public int Compare(Event x, Event y)
+        private static int Compare(Event x, Event y)
         {
             if (x.Enter != y.Enter) return x.Enter ? 1 : -1;
             int c = x.Pair.A.Id.CompareTo(y.Pair.A.Id);
