@@ -21,7 +21,11 @@ public sealed partial class Animator
     {
         var controller = _controller;
         if (controller == null || _current.State == null) return;
-        if (!_binding.IsBound) _binding.Bind(GameObject, controller, Platform.Log);
+        if (!_binding.IsBound)
+        {
+            _binding.Bind(GameObject, controller, Platform.Log);
+            _receivers.Prepare(GameObject, controller);
+        }
         float scaled = float.IsFinite(dt * Speed) ? MathF.Max(0f, dt * MathF.Max(0f, Speed)) : 0f;
         Advance(ref _current, scaled);
         if (_fading)
