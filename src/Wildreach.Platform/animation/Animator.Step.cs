@@ -17,6 +17,10 @@ public sealed partial class Animator
     /// <summary>The last frames went unposed, so <see cref="_out"/> is behind the playing state.</summary>
     private bool _poseStale;
 
+    /// <summary>Whether the last frame posed the parts: false while the animator is past the camera's draw distance,
+    /// so other work on the model's looks can rest too.</summary>
+    public bool IsPosed { get; private set; } = true;
+
     internal void Step(float dt, bool pose = true)
     {
         var controller = _controller;
@@ -36,6 +40,7 @@ public sealed partial class Animator
         }
         FireEvents();
         TakeTransition(controller);
+        IsPosed = pose;
         if (!pose)
         {
             _poseStale = true;
