@@ -11,6 +11,7 @@ using Wildreach.Platform.Animation;
 using Wildreach.Platform.App;
 using Wildreach.Platform.Navigation;
 using Wildreach.Platform.Physics;
+using Wildreach.Platform.Render;
 using Wildreach.Platform.Scene;
 using Wildreach.Platform.Storage;
 using Wildreach.Platform.Ui;
@@ -56,10 +57,10 @@ public static class HuntBench
         var lines = new List<string>();
         foreach (int n in Curve)
         {
-            var (ms, bytes, lineSet) = Fight(seed, Layout.Spread, n, warm: 240, frames: n >= 3000 ? 240 : 480);
+            var (ms, bytes, posed, _) = Fight(seed, Layout.Spread, n, warm: 240, frames: n >= 3000 ? 240 : 480);
             perCreature[n] = ms / n;
             lines.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"hunt (spread): {n,5} creatures {ms,8:0.000} ms per frame, {1000 * ms / n,6:0.0} us per creature, {bytes,6:0.#} B per frame"));
+                $"hunt (spread): {n,5} creatures {ms,8:0.000} ms per frame, {1000 * ms / n,6:0.0} us per creature, {bytes,6:0.#} B per frame, {posed,5} posed"));
             if (n == 1000) lines.Add(new BenchLine("hunt (spread): 1,000 creatures, ms per frame", ms, "ms", 3.0).ToString());
         }
         double growth = perCreature[3000] / perCreature[300];
@@ -67,7 +68,7 @@ public static class HuntBench
         return lines;
     }
 
-    private static (double Ms, double Bytes, string[] Lines) Fight(int seed, Layout layout, int count, int warm, int frames)
+    private static (double Ms, double Bytes, int Posed, string[] Lines) Fight(int seed, Layout layout, int count, int warm, int frames)
     {
         var catalog = CreatureCatalog.Load();
         var templates = new CreatureTemplates(catalog, CreatureControllers.For);
@@ -111,13 +112,15 @@ public static class HuntBench
 
         int fighting = 0;
         foreach (var c in deaths.enabledCreatures) if (c.attackTarget != null) fighting++;
+        var animation = AnimationSystem.Of(platform.Scenes.Active!);
         string name = layout == Layout.Crowd ? "one crowd" : layout.ToString().ToLowerInvariant();
-        return (ms, bytes,
+        return (ms, bytes, animation.Count - animation.UnposedCount,
         [
             new BenchLine($"hunt ({name}): {count} creatures fighting, ms per frame", ms, "ms", 2.0).ToString(),
             new BenchLine($"hunt ({name}): same, against the 60 fps frame", ms, "ms", 1000.0 / 60.0).ToString(),
             $"hunt ({name}): {bytes:0.#} managed bytes allocated per frame after warm-up (goal 0: {(bytes == 0 ? "met" : "MISSED")}); "
-            + $"{fighting} of {deaths.enabledCreatures.Count} creatures with a target",
+            + $"{fighting} of {deaths.enabledCreatures.Count} creatures with a target, "
+            + $"{animation.Count - animation.UnposedCount} of {animation.Count} animators posed (the rest past the draw distance)",
         ]);
     }
 
@@ -160,6 +163,12 @@ public static class HuntBench
         hero.Tag = "Player";
         var middle = new Vector3(field / 2f, 0f, field / 2f);
         hero.Transform.Position = middle;
+        // The world's view: a camera behind the hero and its sky's draw distance, past which nothing is posed.
+        var eye = s.CreateObject("Main Camera");
+        eye.Tag = RenderList.MainCameraTag;
+        eye.Transform.Position = middle + new Vector3(0f, 4f, -9f);
+        eye.AddComponent(new Camera());
+        s.CreateObject("Sky").AddComponent(new Atmosphere { DrawDistance = 320f });
 
         var controller = s.CreateObject("GameController");
         controller.Tag = "GameController";

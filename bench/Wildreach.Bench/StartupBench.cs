@@ -32,6 +32,6 @@ public static class StartupBench
         }
         if (times.Count == 0) yield break;
         times.Sort();
-        yield return new BenchLine("main menu first frame after process start", times[times.Count / 2], "ms", 1000);
+        yield return new BenchLine("main menu first frame after process start", times[times.Count / 2], "ms", 500);
     }
 }

@@ -27,6 +27,7 @@ public static class WorldLoadBench
         platform.Scenes.LoadSceneAsync(WorldScene.Name);
         while (platform.Scenes.Active?.Name != WorldScene.Name && clock.Elapsed.TotalSeconds < 60) host.Step();
         double loaded = clock.Elapsed.TotalMilliseconds;
-        yield return new BenchLine("World scene loaded (land, navigation, scenery)", loaded, "ms", 3000);
+        // Continue to a playable world within a second.
+        yield return new BenchLine("World scene loaded (land, navigation, scenery)", loaded, "ms", 1000);
     }
 }

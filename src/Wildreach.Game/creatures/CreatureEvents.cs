@@ -1,5 +1,6 @@
 using Wildreach.Game.Scenes;
 using System.Numerics;
+using Wildreach.Platform.Animation;
 using Wildreach.Platform.Physics;
 using Wildreach.Platform.Scene;
 
@@ -12,6 +13,7 @@ public sealed class CreatureEvents : Behaviour
     private const float RayLift = 0.5f;
 
     public Creature? creature;
+    private Animator animator = null!;
     public RaycastHit hit;
     public LayerMask layerMask;
     public float rotSpeed = 5f;
@@ -19,6 +21,7 @@ public sealed class CreatureEvents : Behaviour
     protected override void Start()
     {
         creature = GetComponentInParent<Creature>();
+        animator = GameObject.RequireComponent<Animator>();
         layerMask = WorldLayers.GroundOnly;
     }
 
@@ -28,6 +31,8 @@ public sealed class CreatureEvents : Behaviour
 
     protected override void Update()
     {
+        // The tilt is only looks: a model too far off to be drawn keeps its last one.
+        if (!animator.IsPosed) return;
         var t = Transform;
         if (!PhysicsWorld.Of(Scene).Raycast(t.Position + Vector3.UnitY * RayLift, -Vector3.UnitY, 500f + RayLift, layerMask, out hit)) return;
         // Right-handed axes: forward is up × right, the mirror of the usual right × up.

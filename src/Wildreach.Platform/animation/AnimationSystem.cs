@@ -1,3 +1,5 @@
+using System.Numerics;
+using Wildreach.Platform.Render;
 using Wildreach.Platform.Scene;
 
 namespace Wildreach.Platform.Animation;
@@ -5,14 +7,22 @@ namespace Wildreach.Platform.Animation;
 /// <summary>
 /// The live animators of a scene, advanced once a frame after timers and before LateUpdate.
 /// Animators join and leave as they switch on and off; a frame walks a reused snapshot, so an
-/// event that switches animators off (or on) mid-frame is safe.
+/// event that switches animators off (or on) mid-frame is safe. Past the main camera's draw distance
+/// nothing is drawn, so animators there run their states and events but leave their parts alone;
+/// with no camera (a test, a headless bench) every animator poses.
 /// </summary>
 public sealed class AnimationSystem : ISceneSystem
 {
     private readonly List<Animator> _live = new();
     private Animator[] _snapshot = new Animator[64];
 
+    /// <summary>Slack past the draw distance, so a creature's parts are posed before its far edge comes into view.</summary>
+    public const float ViewMargin = 8f;
+
     public int Count => _live.Count;
+
+    /// <summary>Animators that skipped posing last frame because nobody could see them.</summary>
+    public int UnposedCount { get; private set; }
 
     public static AnimationSystem Of(Scene.Scene scene) => scene.GetSystem<AnimationSystem>() ?? scene.AddSystem(new AnimationSystem());
 
@@ -21,12 +31,36 @@ public sealed class AnimationSystem : ISceneSystem
         int n = _live.Count;
         if (_snapshot.Length < n) _snapshot = new Animator[Math.Max(n, _snapshot.Length * 2)];
         _live.CopyTo(_snapshot);
+        bool culling = View(out var eye, out float reachSquared);
+        int unposed = 0;
         for (int i = 0; i < n; i++)
         {
             var a = _snapshot[i];
             _snapshot[i] = null!;
-            if (a.SystemSlot >= 0) a.Step(dt);
+            if (a.SystemSlot < 0) continue;
+            bool seen = !culling || Vector3.DistanceSquared(a.Transform.Position, eye) <= reachSquared;
+            if (!seen) unposed++;
+            a.Step(dt, seen);
         }
+        UnposedCount = unposed;
+    }
+
+    /// <summary>Where the main camera is and how far it draws; false with no camera.</summary>
+    private bool View(out Vector3 eye, out float reachSquared)
+    {
+        eye = default;
+        reachSquared = 0f;
+        if (_live.Count == 0) return false;
+        var render = _live[0].Scene.GetSystem<RenderList>();
+        if (render == null) return false;
+        var camera = render.MainCamera;
+        if (camera == null) return false;
+        float reach = camera.Far;
+        if (render.Atmosphere is { } sky) reach = MathF.Min(reach, sky.DrawDistance);
+        reach += ViewMargin;
+        eye = camera.Transform.Position;
+        reachSquared = reach * reach;
+        return true;
     }
 
     internal void Add(Animator a)

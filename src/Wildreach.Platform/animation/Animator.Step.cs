@@ -4,7 +4,8 @@ namespace Wildreach.Platform.Animation;
 /// One frame of an animator: advance the playing state (and the one fading out), fire the playing
 /// state's events, take at most one transition, then pose the parts. Events come only from the
 /// state being faded into: the outgoing state of a cross-fade goes quiet, so a swing cut short
-/// never lands its hit.
+/// never lands its hit. An animator nobody can see skips the posing: its state, events and hooks run
+/// all the same, so the game plays out alike, and its parts are posed again once it comes into view.
 /// </summary>
 public sealed partial class Animator
 {
@@ -13,11 +14,22 @@ public sealed partial class Animator
 
     private PartPose[] _out = [], _from = [], _to = [], _scratch = [];
 
-    internal void Step(float dt)
+    /// <summary>The last frames went unposed, so <see cref="_out"/> is behind the playing state.</summary>
+    private bool _poseStale;
+
+    /// <summary>Whether the last frame posed the parts: false while the animator is past the camera's draw distance,
+    /// so other work on the model's looks can rest too.</summary>
+    public bool IsPosed { get; private set; } = true;
+
+    internal void Step(float dt, bool pose = true)
     {
         var controller = _controller;
         if (controller == null || _current.State == null) return;
-        if (!_binding.IsBound) _binding.Bind(GameObject, controller, Platform.Log);
+        if (!_binding.IsBound)
+        {
+            _binding.Bind(GameObject, controller, Platform.Log);
+            _receivers.Prepare(GameObject, controller);
+        }
         float scaled = float.IsFinite(dt * Speed) ? MathF.Max(0f, dt * MathF.Max(0f, Speed)) : 0f;
         Advance(ref _current, scaled);
         if (_fading)
@@ -28,7 +40,14 @@ public sealed partial class Animator
         }
         FireEvents();
         TakeTransition(controller);
-        Pose();
+        IsPosed = pose;
+        if (!pose)
+        {
+            _poseStale = true;
+            return;
+        }
+        ComposePose();
+        _binding.Apply(_out);
     }
 
     private void Advance(ref Playback p, float seconds)
@@ -103,8 +122,10 @@ public sealed partial class Animator
         return Math.Ceiling(_current.Time - exit) > Math.Max(0.0, Math.Ceiling(_current.Previous - exit));
     }
 
-    private void Pose()
+    /// <summary>The pose of this frame into <see cref="_out"/>.</summary>
+    private void ComposePose()
     {
+        _poseStale = false;
         if (!_fading) Sample(_current, _out);
         else
         {
@@ -113,7 +134,6 @@ public sealed partial class Animator
             Sample(_current, _to);
             PartPose.Blend(_out, _to, _fadeElapsed / _fadeDuration);
         }
-        _binding.Apply(_out);
     }
 
     private void Sample(in Playback p, PartPose[] into)

@@ -93,7 +93,11 @@ public sealed partial class Animator : Behaviour
         if (fade > 0f && old.State != null)
         {
             // Interrupting a fade: hold the pose shown last frame and fade from that.
-            if (_fading) Array.Copy(_out, _from, _out.Length);
+            if (_fading)
+            {
+                if (_poseStale) ComposePose();
+                Array.Copy(_out, _from, _out.Length);
+            }
             else _source = old;
             _sourceFrozen = _fading;
             _fading = true;

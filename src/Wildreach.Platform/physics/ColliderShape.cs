@@ -1,13 +1,22 @@
 using Jitter2.Collision.Shapes;
-using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Wildreach.Platform.Scene;
 
 namespace Wildreach.Platform.Physics;
 
-/// <summary>What every proxy in our broad phase knows: the collider it stands for.</summary>
+/// <summary>
+/// What every proxy in our broad phase knows: the collider it stands for, and the facts the pair filter reads
+/// every step kept on the proxy itself, so a crowd's thousands of pairs never reach into the colliders.
+/// </summary>
 internal interface IColliderProxy
 {
     Collider Owner { get; }
+
+    /// <summary>The owner's object: parts of one object never meet.</summary>
+    GameObject Object { get; }
+
+    /// <summary>The layer the owner joined with.</summary>
+    int Layer { get; }
 
     /// <summary>Part of a static or kinematic body: two such never make contacts, so their pair is never kept.</summary>
     bool IsFixed { get; }
@@ -17,16 +26,23 @@ internal interface IColliderProxy
 internal sealed class ColliderShape(Collider owner, RigidBodyShape shape, JVector center) : TransformedShape(shape, center), IColliderProxy
 {
     public Collider Owner { get; } = owner;
-    public bool IsFixed => RigidBody is { MotionType: not MotionType.Dynamic };
+    public GameObject Object { get; } = owner.GameObject;
 
-    /// <summary>The untransformed shape and its offset in the body's frame (for the quick trigger tests).</summary>
-    public RigidBodyShape Inner { get; } = shape;
-    public JVector Center { get; } = center;
+    /// <summary>Set by the world as the shape joins.</summary>
+    public int Layer { get; set; }
+
+    /// <summary>Set by the body before the shape joins it, from the body's kind.</summary>
+    public bool IsFixed { get; set; }
+
+    /// <summary>The untransformed shape and its offset in the body's frame, for the quick trigger tests.</summary>
+    public QuickShape Quick { get; } = QuickShape.Of(shape, center);
 }
 
 /// <summary>One triangle of a terrain, added only near dynamic bodies.</summary>
 internal sealed class TerrainTriangle(TerrainCollider owner, TriangleMesh mesh, int index) : TriangleShape(mesh, index), IColliderProxy
 {
     public Collider Owner { get; } = owner;
+    public GameObject Object { get; } = owner.GameObject;
+    public int Layer => Owner.JoinedLayer;
     public bool IsFixed => true;
 }

@@ -44,6 +44,7 @@ internal sealed class PhysicsBody
     {
         if (Body == null) Create();
         _shapes.Add(shape);
+        shape.IsFixed = Kind != MotionType.Dynamic;
         Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
         Reach = MathF.Max(Reach, reach);
         UpdateMass();
@@ -81,7 +82,11 @@ internal sealed class PhysicsBody
             foreach (var s in _shapes) body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
             Kind = kind;
             body.MotionType = kind;
-            foreach (var s in _shapes) body.AddShape(s, MassInertiaUpdateMode.Preserve);
+            foreach (var s in _shapes)
+            {
+                s.IsFixed = kind != MotionType.Dynamic;
+                body.AddShape(s, MassInertiaUpdateMode.Preserve);
+            }
         }
         body.AffectedByGravity = rigid?.UseGravity ?? false;
         body.AllowedMotion = rigid is { FreezeRotation: true } ? MotionAxes.Linear : MotionAxes.All;

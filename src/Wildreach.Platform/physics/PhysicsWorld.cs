@@ -119,6 +119,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
             body = new PhysicsBody(Jitter, c.GameObject);
             _bodyOf.Add(c.GameObject, body);
         }
+        shape.Layer = c.JoinedLayer;
         body.Add(shape, c.Reach);
         if (body.Slot < 0)
         {
@@ -141,6 +142,8 @@ public sealed partial class PhysicsWorld : ISceneSystem
     internal void AddTrigger(TriggerVolume t)
     {
         t.Reset();
+        t.Layer = t.Owner.JoinedLayer;
+        t.ColliderId = t.Owner.Id;
         t.Sync(0f);
         Jitter.DynamicTree.AddProxy(t, active: true);
         t.Slot = _triggers.Count;
@@ -168,12 +171,23 @@ public sealed partial class PhysicsWorld : ISceneSystem
     /// <summary>Layer 0..31 matrix plus two rules: nothing meets itself, and fixed bodies never pair with each other.</summary>
     private bool PairFilter(IDynamicTreeProxy a, IDynamicTreeProxy b)
     {
-        if (a is not IColliderProxy pa || b is not IColliderProxy pb) return true;
-        var ca = pa.Owner;
-        var cb = pb.Owner;
-        if (ca.GameObject == cb.GameObject) return false;
-        if (pa.IsFixed && pb.IsFixed) return false;
-        return Matrix.Collides(ca.JoinedLayer, cb.JoinedLayer);
+        if (!Facts(a, out var oa, out int la, out bool fa) || !Facts(b, out var ob, out int lb, out bool fb)) return true;
+        if (oa == ob) return false;
+        if (fa && fb) return false;
+        return Matrix.Collides(la, lb);
+    }
+
+    /// <summary>The pair filter's facts about a proxy. Jitter asks for every pair on every step, so the sealed
+    /// kinds are told apart by exact type, which is cheaper than an interface test.</summary>
+    private static bool Facts(IDynamicTreeProxy p, out GameObject obj, out int layer, out bool isFixed)
+    {
+        switch (p)
+        {
+            case TriggerVolume t: obj = t.Object; layer = t.Layer; isFixed = false; return true;
+            case ColliderShape s: obj = s.Object; layer = s.Layer; isFixed = s.IsFixed; return true;
+            case IColliderProxy c: obj = c.Object; layer = c.Layer; isFixed = c.IsFixed; return true;
+            default: obj = null!; layer = 0; isFixed = false; return false;
+        }
     }
 
     /// <summary>Dynamic bodies get terrain triangles under and ahead of them.</summary>

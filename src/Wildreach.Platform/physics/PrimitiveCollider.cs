@@ -12,6 +12,7 @@ public abstract class PrimitiveCollider : Collider
 {
     private ColliderShape? _solid;
     private TriggerVolume? _trigger;
+    private TriggerOverlaps? _overlaps;
 
     /// <summary>The shape about its own centre.</summary>
     internal abstract RigidBodyShape CreateShape();
@@ -23,7 +24,7 @@ public abstract class PrimitiveCollider : Collider
     {
         if (IsTrigger)
         {
-            _trigger ??= new TriggerVolume(this, CreateShape());
+            _trigger ??= new TriggerVolume(this, CreateShape(), _overlaps ??= new TriggerOverlaps(this));
             world.AddTrigger(_trigger);
         }
         else

@@ -18,12 +18,13 @@ internal sealed class TriggerEvents : IBroadPhaseFilter
 
     private readonly record struct Event(Pair Pair, bool Enter);
 
-    private sealed class EventOrder : IComparer<Event>
+    private static class EventOrder
     {
-        public static readonly EventOrder Instance = new();
+        // A delegate made once: sorting through an IComparer makes a new one per sort.
+        public static readonly Comparison<Event> Instance = Compare;
 
         // Leaves before enters, so a collider that hops from one trigger to the next is never in both.
-        public int Compare(Event x, Event y)
+        private static int Compare(Event x, Event y)
         {
             if (x.Enter != y.Enter) return x.Enter ? 1 : -1;
             int c = x.Pair.A.Id.CompareTo(y.Pair.A.Id);
@@ -31,18 +32,13 @@ internal sealed class TriggerEvents : IBroadPhaseFilter
         }
     }
 
-    /// <summary>Pairs hash and compare by the colliders' ids: cheaper than the default for the thousands of overlaps a crowd keeps.</summary>
-    private sealed class PairComparer : IEqualityComparer<Pair>
-    {
-        public static readonly PairComparer Instance = new();
-        public bool Equals(Pair x, Pair y) => ReferenceEquals(x.A, y.A) && ReferenceEquals(x.B, y.B);
-        public int GetHashCode(Pair p) => (p.A.Id * 486187739) ^ p.B.Id;
-    }
-
-    private HashSet<Pair> _now = new(PairComparer.Instance), _before = new(PairComparer.Instance);
+    /// <summary>The overlap lists that hold anything: only these can lose a pair.</summary>
+    private readonly List<TriggerOverlaps> _holding = new();
+    private readonly List<Collider> _gone = new();
     private readonly List<Event> _events = new();
+    private int _step;
 
-    public int OverlapCount => _before.Count;
+    public int OverlapCount { get; private set; }
 
     public bool Filter(IDynamicTreeProxy a, IDynamicTreeProxy b)
     {
@@ -51,37 +47,74 @@ internal sealed class TriggerEvents : IBroadPhaseFilter
         if (ta == null && tb == null) return true;
         if (ta != null && tb != null)
         {
-            if (QuickOverlap.Test(ta.Shape, tb.Shape, ta.Orientation, tb.Orientation, ta.Position, tb.Position))
-                _now.Add(Pair.Of(ta.Owner, tb.Owner));
+            if (QuickOverlap.Test(ta.Shape, ta.Quick, tb.Shape, tb.Quick, ta.Orientation, tb.Orientation, ta.Position, tb.Position))
+            {
+                // Either side could list the pair; the lower id does, so the pair has one home whichever way it comes.
+                if (ta.ColliderId < tb.ColliderId) Seen(ta, tb.Owner);
+                else Seen(tb, ta.Owner);
+            }
             return false;
         }
         var t = ta ?? tb!;
         if ((ta != null ? b : a) is ColliderShape s && s.RigidBody is { } body)
         {
             ref var d = ref body.Data;
-            if (QuickOverlap.Test(t.Shape, s, t.Orientation, d.Orientation, t.Position, d.Position))
-                _now.Add(Pair.Of(t.Owner, s.Owner));
+            if (QuickOverlap.Test(t.Shape, t.Quick, s, s.Quick, t.Orientation, d.Orientation, t.Position, d.Position))
+                Seen(t, s.Owner);
         }
         return false;
+    }
+
+    private void Seen(TriggerVolume t, Collider other)
+    {
+        var list = t.Overlaps;
+        if (!list.Mark(other, _step)) return;
+        OverlapCount++;
+        _events.Add(new Event(Pair.Of(list.Owner, other), true));
+        if (list.HoldingSlot >= 0) return;
+        list.HoldingSlot = _holding.Count;
+        _holding.Add(list);
     }
 
     /// <summary>After a step: sends what changed since the previous one.</summary>
     public void Dispatch()
     {
-        _events.Clear();
-        foreach (var p in _now)
-            if (!_before.Contains(p)) _events.Add(new Event(p, true));
-        foreach (var p in _before)
-            if (!_now.Contains(p)) _events.Add(new Event(p, false));
-        (_before, _now) = (_now, _before);
-        _now.Clear();
+        for (int i = _holding.Count - 1; i >= 0; i--)
+        {
+            var list = _holding[i];
+            list.TakeUnseen(_step, _gone);
+            if (_gone.Count > 0)
+            {
+                OverlapCount -= _gone.Count;
+                foreach (var other in _gone) _events.Add(new Event(Pair.Of(list.Owner, other), false));
+                _gone.Clear();
+            }
+            if (list.Count == 0) Release(list);
+        }
+        _step++;
         if (_events.Count == 0) return;
         _events.Sort(EventOrder.Instance);
-        foreach (var e in _events)
+        try
         {
-            Deliver(e.Pair.A, e.Pair.B, e.Enter);
-            Deliver(e.Pair.B, e.Pair.A, e.Enter);
+            foreach (var e in _events)
+            {
+                Deliver(e.Pair.A, e.Pair.B, e.Enter);
+                Deliver(e.Pair.B, e.Pair.A, e.Enter);
+            }
         }
+        finally { _events.Clear(); }
+    }
+
+    private void Release(TriggerOverlaps list)
+    {
+        int slot = list.HoldingSlot, last = _holding.Count - 1;
+        if (slot != last)
+        {
+            _holding[slot] = _holding[last];
+            _holding[slot].HoldingSlot = slot;
+        }
+        _holding.RemoveAt(last);
+        list.HoldingSlot = -1;
     }
 
     private static void Deliver(Collider self, Collider other, bool enter)

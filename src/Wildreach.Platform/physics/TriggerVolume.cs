@@ -2,6 +2,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using System.Numerics;
+using Wildreach.Platform.Scene;
 
 namespace Wildreach.Platform.Physics;
 
@@ -9,13 +10,24 @@ namespace Wildreach.Platform.Physics;
 /// A trigger collider in the broad phase: a bare proxy, not a body, kept active so sleeping neighbours stay
 /// reported. Rays pass through it (it is not ray-castable); the trigger filter tests its overlaps exactly.
 /// </summary>
-internal sealed class TriggerVolume(PrimitiveCollider owner, RigidBodyShape shape) : IDynamicTreeProxy, IUpdatableBoundingBox, IColliderProxy
+internal sealed class TriggerVolume(PrimitiveCollider owner, RigidBodyShape shape, TriggerOverlaps overlaps)
+    : IDynamicTreeProxy, IUpdatableBoundingBox, IColliderProxy
 {
     private int _syncedVersion = int.MinValue;
 
     public Collider Owner => owner;
+    public GameObject Object { get; } = owner.GameObject;
+
+    /// <summary>Set by the world as the volume joins.</summary>
+    public int Layer { get; set; }
+
     public bool IsFixed => false;
     public RigidBodyShape Shape { get; } = shape;
+    public QuickShape Quick { get; } = QuickShape.Of(shape, JVector.Zero);
+    public TriggerOverlaps Overlaps => overlaps;
+
+    /// <summary>The owner's id, kept here for the per-step pair test.</summary>
+    public int ColliderId { get; set; }
     public JVector Position;
     public JQuaternion Orientation = JQuaternion.Identity;
 

@@ -150,4 +150,57 @@ public class TriggerTests
         f.Step(3);
         Assert.Equal(["enter C0", "enter C1", "enter C2", "enter C3", "enter C4"], zone.GetComponent<TriggerLog>()!.Events);
     }
+
+    [Fact]
+    public void ResizedTrigger_KeepsWhatStaysInside_AndLetsGoOfWhatFallsOutside()
+    {
+        var (f, zone, walker) = ZoneAndWalker();
+        walker.Transform.Position = new Vector3(2f, 0f, 0f);
+        var sphere = zone.GetComponent<SphereCollider>()!;
+        sphere.Radius = 3f;
+        f.Step(3);
+        sphere.Radius = 4f;
+        f.Step(3);
+        Assert.Equal(["enter Walker"], zone.GetComponent<TriggerLog>()!.Events);
+        sphere.Radius = 1f;
+        f.Step(3);
+        Assert.Equal(["enter Walker", "exit Walker"], zone.GetComponent<TriggerLog>()!.Events);
+    }
+
+    // Forty in one trigger (more than its first list holds), leaving in an order unlike the one they came in.
+    [Fact]
+    public void Crowd_LeavingOneByOne_EachSendsOneExitAndTheRestStay()
+    {
+        const int n = 40;
+        GameObject zone = null!;
+        var f = PhysicsFixture.Build(s =>
+        {
+            zone = PhysicsFixture.Object(s, "Zone", Vector3.Zero, WorldLayers.Trigger);
+            var c = zone.AddComponent<SphereCollider>();
+            c.IsTrigger = true;
+            c.Radius = 10f;
+            zone.AddComponent<TriggerLog>();
+            for (int i = 0; i < n; i++)
+            {
+                var o = PhysicsFixture.Object(s, "C" + i, new Vector3(MathF.Cos(i) * 5f, 0, MathF.Sin(i) * 5f), WorldLayers.Creature);
+                o.AddComponent<SphereCollider>().Radius = 0.3f;
+                o.AddComponent<Rigidbody>().IsKinematic = true;
+            }
+        });
+        f.Step(3);
+        var log = zone.GetComponent<TriggerLog>()!.Events;
+        Assert.Equal(n, log.Count);
+        Assert.Equal(n, f.World.TriggerOverlapCount);
+        log.Clear();
+        var gone = new List<string>();
+        for (int k = 0; k < n; k += 3)
+        {
+            int i = (k * 7) % n;
+            f.Scene.FindByName("C" + i)!.Transform.Position = new Vector3(100f + i, 0, 0);
+            gone.Add("exit C" + i);
+            f.Step(2);
+        }
+        Assert.Equal(gone, log);
+        Assert.Equal(n - gone.Count, f.World.TriggerOverlapCount);
+    }
 }
