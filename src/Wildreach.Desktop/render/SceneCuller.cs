@@ -33,6 +33,7 @@ internal static class SceneCuller
             if (mesh == null || mesh.TriangleCount == 0 || !Wanted(pass, r.CastShadows && !r.Transparent, r.OnMinimap, r.InMainView)) continue;
             var box = r.WorldBounds;
             if (box.DistanceTo(eye) > maxDistance || !frustum.Intersects(box)) continue;
+            if (pass == CullPass.Main && r.GivesWay && sight.Hides(box.Center, box.Extents.Length())) continue;
             // Plain solid meshes go to the instanced batches, so many creatures' shared part meshes cost one draw each.
             if (!r.Transparent && r.TextureOffset == Vector2.Zero) into.AddInstance(mesh, r.Tint, r.Transform.LocalToWorld);
             else into.Add(mesh, r.Transform.LocalToWorld, r.Tint, r.Transparent, r.TextureOffset);

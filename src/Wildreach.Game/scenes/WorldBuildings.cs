@@ -62,7 +62,7 @@ public static class WorldBuildings
             var stage = look.Stages[j];
             var s = scene.CreateObject(stage.Part, o);
             s.Layer = WorldLayers.Building;
-            s.AddComponent(new MeshRenderer { Mesh = look.StageMesh(j, site.Area, meshes) });
+            s.AddComponent(new MeshRenderer { Mesh = look.StageMesh(j, site.Area, meshes), GivesWay = true });
             foreach (var solid in stage.Solids) s.AddComponent(new BoxCollider { Center = solid.Centre, Size = solid.Size });
             s.SetActive(false);
             stages.Add(s);

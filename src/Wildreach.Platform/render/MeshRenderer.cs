@@ -23,6 +23,9 @@ public sealed class MeshRenderer : Component
     /// <summary>Drawn in the main view; off for what only marks a thing on the maps.</summary>
     public bool InMainView { get; set; } = true;
 
+    /// <summary>Scenery that the main view leaves out while it stands between the camera and the hero (a building's walls).</summary>
+    public bool GivesWay { get; set; }
+
     /// <summary>The mesh's box in world space, recomputed only when the mesh or the transform changed.</summary>
     public Aabb WorldBounds => Mesh == null ? default : _bounds.Get(Mesh, Transform);
 

@@ -201,19 +201,26 @@ public class SceneCullerTests
         var boulders = w.Fixture.Scene.CreateObject("boulders").AddComponent<InstancedProps>();
         boulders.Mesh = RenderFixture.Box("boulder", new Vector3(-1, -1, -1), new Vector3(1, 1, 1));
         boulders.Add(new Vector3(x, 1.5f, z), 0, 1.5f);
+        // A building's wall of the same size, a mesh of its own, gives way alike.
+        var wall = RenderFixture.Renderer(w.Fixture.Scene, "wall", new Vector3(x, 1.5f, z));
+        wall.Transform.LocalScale = new Vector3(3f);
+        wall.GivesWay = true;
 
-        static int Boulders(DrawQueue q)
+        static int Count(DrawQueue q, string mesh)
         {
             int n = 0;
-            for (int i = 0; i < q.BatchCount; i++) if (q.Batch(i).Mesh.Name == "boulder") n += q.Batch(i).Count;
+            for (int i = 0; i < q.BatchCount; i++) if (q.Batch(i).Mesh.Name == mesh) n += q.Batch(i).Count;
             return n;
         }
-        Assert.Equal(hidden ? 0 : 1, Boulders(w.Main()));
+        var main = w.Main();
+        Assert.Equal(hidden ? 0 : 1, Count(main, "boulder"));
+        Assert.Equal(hidden ? 0 : 1, Count(main, "wall"));
 
         var view = ShadowFit.LightView(new Vector3(0, 0, 10), new Vector3(0.3f, -1, 0.2f), 70, 1024);
         var shadow = new DrawQueue();
         SceneCuller.Collect(w.Fixture.List, view.Frustum, new Vector3(0, 0, 10), float.MaxValue, CullPass.Shadow, shadow);
-        Assert.Equal(1, Boulders(shadow));
+        Assert.Equal(1, Count(shadow, "boulder"));
+        Assert.Equal(1, Count(shadow, "wall"));
     }
 
     [Fact]
