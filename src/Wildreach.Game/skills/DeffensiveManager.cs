@@ -1,9 +1,7 @@
 using Wildreach.Game.Combat;
 using Wildreach.Game.Core;
 using Wildreach.Game.Player;
-using Wildreach.Platform.Animation;
 using Wildreach.Platform.Scene;
-using Wildreach.Platform.Ui;
 
 namespace Wildreach.Game.Skills;
 
@@ -12,7 +10,7 @@ namespace Wildreach.Game.Skills;
 /// less damage per hit, more evasion), the upgrades that strengthen, lengthen or hasten them, the one
 /// equipped skill, its use with the effect object that follows the hero, and the cooldown cover.
 /// </summary>
-public sealed partial class DeffensiveManager : CatalogueManager<DeffensiveManager.DeffensiveUpgrade>
+public sealed partial class DeffensiveManager : SkillCatalogueManager<DeffensiveManager.DeffensiveUpgrade>
 {
     public enum DeffensiveEffect { Value, Cooldown, Time, EffectAll }
 
@@ -45,8 +43,6 @@ public sealed partial class DeffensiveManager : CatalogueManager<DeffensiveManag
     public const string EquippedKey = "DeffensiveEquipped";
 
     public readonly string[] minus = ["", "sec", "sec", ""];
-    public Image useButtonImage = null!;
-    public Animator cooldown = null!;
     public List<Deffensive> deffensives = new();
     public int equippedDeffensive;
     public PoolManager poolManager = null!;
@@ -71,51 +67,19 @@ public sealed partial class DeffensiveManager : CatalogueManager<DeffensiveManag
         SetLocks();
     }
 
-    public override void SetLocks()
-    {
-        base.SetLocks();
-        for (int i = 0; i < Entries.Count; i++) AddUpgradeValues(i);
-    }
-
     public void SelectDeffensiveUpgrade(int i) => Select(i);
     public void SelectSameDeffensiveUpgrade() => SelectSame();
     public void UpgradeDeffensive() => Upgrade();
+    public void EquipDeffensive() => EquipSelected();
 
-    public void EquipDeffensive()
-    {
-        upgradeManager.PlaySound(upgradeManager.equipSound);
-        EquipLast();
-    }
+    protected override string EquippedStoreKey => EquippedKey;
+    protected override int EquippedNumber { get => equippedDeffensive; set => equippedDeffensive = value; }
+    protected override int EquippedCooldown => deffensives[equippedDeffensive].Cooldown;
 
-    /// <summary>Finds the equipped defensive entry (the name is the rules' own): the first entry of the stored skill is selected and equipped.</summary>
-    public void FindEquippedOffensive()
-    {
-        for (int i = 0; i < Entries.Count; i++)
-        {
-            if (Entries[i].skillNumber != equippedDeffensive) continue;
-            Select(i);
-            EquipLast();
-            return;
-        }
-    }
-
-    public void EquipLast()
-    {
-        var e = Entries[selected];
-        useButtonImage.Icon = ButtonOf(e).img.Icon;
-        equippedDeffensive = e.skillNumber;
-        SaveEquipped(upgradeManager.Platform.Settings, EquippedKey, equippedDeffensive);
-        hud.equip.GameObject.SetActive(false);
-        hud.equipped.SetActive(true);
-        RetimeCooldown();
-    }
-
-    public void AddUpgradeValues(int upNumber)
+    public override void AddUpgradeValues(int upNumber)
     {
         var e = Entries[upNumber];
-        int sum = 0;
-        foreach (var other in Entries)
-            if (other.skillNumber == e.skillNumber && other.effect == e.effect) sum += other.Bonus;
+        int sum = SumOfKind(upNumber);
         var row = deffensives[e.skillNumber];
         switch (e.Effect)
         {
@@ -134,8 +98,7 @@ public sealed partial class DeffensiveManager : CatalogueManager<DeffensiveManag
     {
         int k = equippedDeffensive;
         var row = deffensives[k];
-        cooldown.GameObject.SetActive(true);
-        cooldown.SetFloat("Cooldown", 1f / row.Cooldown);
+        StartCooldown();
         var obj = poolManager.GetDefenseSkill(row.skillTemplate);
         obj.SetDetails(player, row.Duration, k == Speed);
         var hero = baseCharacterController;
@@ -180,10 +143,5 @@ public sealed partial class DeffensiveManager : CatalogueManager<DeffensiveManag
             obj.GameObject.SetActive(true);
             companion.AddHealth(row.Value, true);
         }
-    }
-
-    private void RetimeCooldown()
-    {
-        if (cooldown.GameObject.ActiveSelf) cooldown.SetFloat("Cooldown", 1f / deffensives[equippedDeffensive].Cooldown);
     }
 }

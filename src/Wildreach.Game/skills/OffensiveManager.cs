@@ -5,11 +5,9 @@ using Wildreach.Game.Content.Meshes;
 using Wildreach.Game.Core;
 using Wildreach.Game.Creatures;
 using Wildreach.Game.Scenes;
-using Wildreach.Platform.Animation;
 using Wildreach.Platform.Physics;
 using Wildreach.Platform.Scene;
 using Wildreach.Platform.Time;
-using Wildreach.Platform.Ui;
 using static Wildreach.Game.Core.UpgradeManager;
 
 namespace Wildreach.Game.Skills;
@@ -19,7 +17,7 @@ namespace Wildreach.Game.Skills;
 /// their cooldown, the one equipped skill and its use: a timed run of shots, each a flying projectile
 /// from the hero's hand or an effect dropped on a target near the hero, and the cooldown cover.
 /// </summary>
-public sealed partial class OffensiveManager : CatalogueManager<OffensiveManager.OffensiveUpgrade>
+public sealed partial class OffensiveManager : SkillCatalogueManager<OffensiveManager.OffensiveUpgrade>
 {
     public enum OffensiveEffect { Damage, Count, Cooldown }
 
@@ -55,8 +53,6 @@ public sealed partial class OffensiveManager : CatalogueManager<OffensiveManager
     public const string ModelName = PartNames.Model, RangedName = "Ranged";
 
     public readonly string[] minus = ["", "x", "sec"];
-    public Image useButtonImage = null!;
-    public Animator cooldown = null!;
     public List<Offensive> offensives = new();
     public int equippedOffensive;
     public PoolManager poolManager = null!;
@@ -92,52 +88,20 @@ public sealed partial class OffensiveManager : CatalogueManager<OffensiveManager
         SetLocks();
     }
 
-    public override void SetLocks()
-    {
-        base.SetLocks();
-        for (int i = 0; i < Entries.Count; i++) AddUpgradeValues(i);
-    }
-
     public void SelectOffensiveUpgrade(int i) => Select(i);
     public void SelectSameOffensiveUpgrade() => SelectSame();
     public void UpgradeOffensive() => Upgrade();
+    public void EquipOffensive() => EquipSelected();
 
-    public void EquipOffensive()
-    {
-        upgradeManager.PlaySound(upgradeManager.equipSound);
-        EquipLast();
-    }
-
-    /// <summary>The first entry of the stored skill is selected and equipped; with none, nothing is equipped.</summary>
-    public void FindEquippedOffensive()
-    {
-        for (int i = 0; i < Entries.Count; i++)
-        {
-            if (Entries[i].skillNumber != equippedOffensive) continue;
-            Select(i);
-            EquipLast();
-            return;
-        }
-    }
-
-    public void EquipLast()
-    {
-        var e = Entries[selected];
-        useButtonImage.Icon = ButtonOf(e).img.Icon;
-        equippedOffensive = e.skillNumber;
-        SaveEquipped(upgradeManager.Platform.Settings, EquippedKey, equippedOffensive);
-        hud.equip.GameObject.SetActive(false);
-        hud.equipped.SetActive(true);
-        RetimeCooldown();
-    }
+    protected override string EquippedStoreKey => EquippedKey;
+    protected override int EquippedNumber { get => equippedOffensive; set => equippedOffensive = value; }
+    protected override int EquippedCooldown => Equipped.Cooldown;
 
     /// <summary>Sums one entry's kind of bonus over every entry of its skill and effect into the skill's row.</summary>
-    public void AddUpgradeValues(int upNumber)
+    public override void AddUpgradeValues(int upNumber)
     {
         var e = Entries[upNumber];
-        int sum = 0;
-        foreach (var other in Entries)
-            if (other.skillNumber == e.skillNumber && other.effect == e.effect) sum += other.Bonus;
+        int sum = SumOfKind(upNumber);
         var row = offensives[e.skillNumber];
         switch (e.Effect)
         {
@@ -165,8 +129,7 @@ public sealed partial class OffensiveManager : CatalogueManager<OffensiveManager
     /// <summary>Covers the button for the cooldown, then fires each shot, waiting <c>between</c> after each; the row is read afresh every shot.</summary>
     public IEnumerator UseOffensiveSkill()
     {
-        cooldown.GameObject.SetActive(true);
-        cooldown.SetFloat("Cooldown", 1f / Equipped.Cooldown);
+        StartCooldown();
         for (int i = 0; ; i++)
         {
             var row = Equipped;
@@ -233,10 +196,5 @@ public sealed partial class OffensiveManager : CatalogueManager<OffensiveManager
             }
         }
         return best;
-    }
-
-    private void RetimeCooldown()
-    {
-        if (cooldown.GameObject.ActiveSelf) cooldown.SetFloat("Cooldown", 1f / Equipped.Cooldown);
     }
 }
