@@ -46,7 +46,7 @@ public sealed partial class QuestManager
         SetTrackDetails();
     }
 
-    /// <summary>Shows or hides the tracker; bound to the tracker switch, so an unchanged state does nothing.</summary>
+    /// <summary>Shows or hides the tracker; bound to both tracker switches, so an unchanged state does nothing and the other switch follows.</summary>
     public void ShowHideTracker(bool b)
     {
         if (b == trackOn) return;
@@ -54,6 +54,9 @@ public sealed partial class QuestManager
         upgradeManager.PlaySound(upgradeManager.tabSound);
         Platform.Settings.SetInt("ShowTrack", b ? 1 : 0);
         questTracker.SetActive(b);
+        // Each switch's notification comes back here and finds nothing changed.
+        trackToggle.IsOn = b;
+        settingsTrackToggle.IsOn = b;
     }
 
     private void ShowProgress(int i)

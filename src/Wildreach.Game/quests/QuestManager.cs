@@ -32,6 +32,8 @@ public sealed partial class QuestManager : Behaviour, IHubPart
     /// <summary>The followed quest's kills counted, as a bar.</summary>
     public Slider trackerProgress = null!;
     public Toggle trackToggle = null!;
+    /// <summary>The same switch on the settings page: both always show <see cref="trackOn"/>.</summary>
+    public Toggle settingsTrackToggle = null!;
     public Quests[] quests = [];
     public int expPerLevel = 25;
     public int goldPerLevel = 8;
@@ -58,6 +60,7 @@ public sealed partial class QuestManager : Behaviour, IHubPart
         LoadSlots();
         trackOn = Saved("ShowTrack", 1) == 1;
         trackToggle.IsOn = trackOn;
+        settingsTrackToggle.IsOn = trackOn;
         questTracker.SetActive(trackOn);
         for (int i = 0; i < Slots; i++)
         {

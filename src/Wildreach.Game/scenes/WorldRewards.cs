@@ -17,6 +17,7 @@ public static class WorldRewards
     {
         var quests = controller.AddComponent(new QuestManager { quests = QuestFile.Load().quests });
         QuestPage.Build(pages.Quests, hub, quests);
+        SettingsPage.AddTrackerSwitch(pages.Settings, quests);
         QuestTracker.Build(hud, hub, quests);
 
         var wheel = controller.AddComponent(new RouletteManager { firstValues = [.. RouletteFile.Load().factors], spinSound = sounds.Spin, prizeSound = sounds.Prize });

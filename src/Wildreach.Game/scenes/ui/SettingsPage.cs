@@ -1,6 +1,7 @@
 using Wildreach.Game.Content;
 using Wildreach.Game.Core;
 using Wildreach.Game.Player;
+using Wildreach.Game.Quests;
 using Wildreach.Game.Settings;
 using Wildreach.Platform.Render;
 using Wildreach.Platform.Scene;
@@ -10,7 +11,7 @@ using static Wildreach.Game.Scenes.Ui.UiKit;
 namespace Wildreach.Game.Scenes.Ui;
 
 /// <summary>
-/// The settings tab in three columns: the screen (minimap, shadows, brightness, camera distance), sound and
+/// The settings tab in three columns: the screen (minimap, shadows, brightness, camera distance, quest tracker), sound and
 /// camera (volume, the two music switches, camera shake), and the game (the store pages, the privacy
 /// policy, restart, main menu, quit); a message line under them. The handlers are the managers'.
 /// </summary>
@@ -64,6 +65,16 @@ public static class SettingsPage
         var message = Text(page, "Message", "", r => r.At(V(0.5f, 1), V(0, 0), V(1100, 36), V(0.5f, 1)), 19, color: UiPalette.Warning, bold: true);
         message.GameObject.SetActive(false);
         settings.message = message;
+    }
+
+    /// <summary>
+    /// The quest tracker's switch under the screen settings, so every switch of the game is on this page; the
+    /// quests tab keeps its own, and the quest manager holds both to the one state.
+    /// </summary>
+    public static void AddTrackerSwitch(GameObject page, QuestManager quests)
+    {
+        var screen = page.Find("Screen") ?? throw new InvalidOperationException($"'{page.Name}' has no Screen column for the tracker switch.");
+        quests.settingsTrackToggle = Switch(screen, "Tracker", "Quest tracker", Row(390), quests.ShowHideTracker);
     }
 
     private static GameObject Column(GameObject page, string name, string title, int index)

@@ -130,11 +130,30 @@ public class QuestTests
     }
 
     [Fact]
+    public void TrackerSwitches_OnTheQuestsTabAndTheSettingsPage_AlwaysShowTheOneState()
+    {
+        const string onSettings = "Upgrades/Holder/Window/Pages/Settings/Screen/Tracker", onQuests = "Upgrades/Holder/Window/Pages/Quests/ShowTracker";
+        var f = new RewardsFixture();
+        f.Hub.OpenTab(Wildreach.Game.Core.UpgradeManager.SettingsTab);
+        f.Run(1f);
+        Assert.True(f.Quests.settingsTrackToggle.IsOn);
+        Assert.True(f.Click(onSettings));
+        Assert.Equal((false, false, false, 0), (f.Quests.questTracker.ActiveSelf, f.Quests.settingsTrackToggle.IsOn, f.Quests.trackToggle.IsOn, f.Store.GetInt("ShowTrack")));
+        Assert.True(f.Playing(f.Sounds.Tab));
+
+        f.Hub.OpenTab(UpgradeScreen.QuestsTab);
+        f.Run(1f);
+        Assert.True(f.Click(onQuests));
+        Assert.Equal((true, true, true, 1), (f.Quests.questTracker.ActiveSelf, f.Quests.settingsTrackToggle.IsOn, f.Quests.trackToggle.IsOn, f.Store.GetInt("ShowTrack")));
+    }
+
+    [Fact]
     public void SavedTrackerOff_StartsHidden_WithItsSwitchOff()
     {
         var f = new RewardsFixture(save: s => { s.SetInt("ShowTrack", 0); s.SetInt("ActiveTrack", 1); });
         Assert.False(f.Quests.questTracker.ActiveSelf);
         Assert.False(f.Quests.trackToggle.IsOn);
+        Assert.False(f.Quests.settingsTrackToggle.IsOn);
         Assert.Equal("Antler Season", f.Quests.trackerTitle.Text);
         Assert.Equal(0, f.Store.GetInt("ShowTrack"));
     }

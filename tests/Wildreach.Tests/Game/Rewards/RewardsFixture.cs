@@ -42,6 +42,8 @@ internal sealed class RewardsFixture
             var pages = UpgradeScreen.Build(s, Hub, hud);
             // The map page needs the world; its camera stands in, as the screen switches it with the map tab.
             Hub.mapCamera = s.CreateObject("MapCamera");
+            // The settings page's screen column stands in too: the tracker's second switch goes there.
+            UiKit.Node(pages.Settings, "Screen", r => r.Fill());
             WorldRewards.Build(controller, Hub, hud, pages, Sounds);
             Quests = controller.RequireComponent<QuestManager>();
             Wheel = controller.RequireComponent<RouletteManager>();
