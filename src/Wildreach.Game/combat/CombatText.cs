@@ -29,11 +29,9 @@ public sealed class CombatText : Behaviour
 
     public float Age01 => _age;
 
-    protected override void Awake()
-    {
-        _rect = GameObject.GetComponent<UiRect>();
-        _fontSize = value?.FontSize ?? 0f;
-    }
+    // The template's font size is taken on the first placing, not here: a pooled text is placed before it is first
+    // switched on, so by its Awake the size is already scaled once, and scaling it again drew the text screen-sized.
+    protected override void Awake() => _rect = GameObject.GetComponent<UiRect>();
 
     protected override void OnEnable() => _age = 0f;
 

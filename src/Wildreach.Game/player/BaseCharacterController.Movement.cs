@@ -46,14 +46,17 @@ public sealed partial class BaseCharacterController
 
     public void UpdateRotation() => RotateTowardsMoveDirection(true);
 
+    /// <summary>The hero answers the player's keys and buttons: alive, and not behind the upgrade screen, which covers the view.</summary>
+    public bool TakesCommands => currentHealth > 0 && upgradeManager is not { panelOpen: true };
+
     public void HandleInput()
     {
         var input = Platform.Input;
-        var d = currentHealth == 0
+        var d = !TakesCommands
             ? Vector3.Zero
             : new Vector3(input.GetAxisRaw(InputSystem.Horizontal), 0f, input.GetAxisRaw(InputSystem.Vertical));
         if (d.LengthSquared() > 1f) d = Vector3.Normalize(d);
-        jump = input.GetButton(InputSystem.Jump);
+        jump = TakesCommands && input.GetButton(InputSystem.Jump);
 
         // The stick's right is the camera's right (our -X is right), its up is away from the camera.
         var local = d.X * Transform.LocalRight + d.Z * Transform.LocalForward;

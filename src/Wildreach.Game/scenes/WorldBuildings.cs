@@ -108,6 +108,8 @@ public static class WorldBuildings
             if (r.AnchorMin.Y == 0f && r.AnchorMax.Y == 0f) r.AnchoredPosition += V(0, NameRow);
         }
         var image = panel.RequireComponent<Image>();
+        // Over the world, not over a window: near opaque, so the building's own floating button never shows through it.
+        image.Color = UiPalette.Dialog;
         image.OutlineWidth = 2f;
         image.OutlineColor = UiPalette.Accent.WithAlpha(0.6f);
         hud.equip.GameObject.SetActive(false);

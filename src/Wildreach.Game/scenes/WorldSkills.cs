@@ -26,7 +26,7 @@ public static class WorldSkills
             Catalogue = new Catalogue<OffensiveUpgrade>(CatalogueFamily.Offensive, offensiveUpgrades),
             offensives = OffensiveRows(SkillFile.Load(CatalogueFamily.Offensive, offensiveUpgrades), templates),
         });
-        CataloguePage.Build(offensivePage, "Attack skills", offensive, offensive.EquipOffensive);
+        CataloguePage.Build(offensivePage, "Attack skills", offensive, offensive.EquipOffensive, OffensiveManager.ValueNames);
 
         var deffensiveUpgrades = CatalogueFile.Load(CatalogueFamily.Deffensive).entries;
         var deffensive = controller.AddComponent(new DeffensiveManager
@@ -34,7 +34,7 @@ public static class WorldSkills
             Catalogue = new Catalogue<DeffensiveUpgrade>(CatalogueFamily.Deffensive, deffensiveUpgrades),
             deffensives = DeffensiveRows(SkillFile.Load(CatalogueFamily.Deffensive, deffensiveUpgrades), templates),
         });
-        CataloguePage.Build(deffensivePage, "Defence skills", deffensive, deffensive.EquipDeffensive);
+        CataloguePage.Build(deffensivePage, "Defence skills", deffensive, deffensive.EquipDeffensive, DeffensiveManager.ValueNames);
 
         var input = controls.AddComponent(new SkillInput { offensive = offensive, deffensive = deffensive, hero = hero.RequireComponent<BaseCharacterController>() });
         SkillButtons.Build(controls, input);

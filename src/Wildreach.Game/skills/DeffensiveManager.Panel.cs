@@ -47,6 +47,9 @@ public sealed partial class DeffensiveManager
         hud.equipped.SetActive(equipped);
     }
 
+    /// <summary>What each line of <see cref="Values"/> is, shown beside it.</summary>
+    public const string ValueNames = "Strength\nCooldown\nDuration\nWhole pack";
+
     /// <summary>The base values, one a line: strength, cooldown, duration, and whether the heal reaches the pack now.</summary>
     public static string Values(Deffensive row) =>
         Plain(row.startingValue) + "\n" + Plain(row.startingCoooldown) + " sec\n" + Plain(row.startingTime) + "sec \n" + (row.effecToAll == 1 ? "Yes" : "No");

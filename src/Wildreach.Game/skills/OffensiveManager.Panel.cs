@@ -29,6 +29,9 @@ public sealed partial class OffensiveManager
         hud.equipped.SetActive(equipped);
     }
 
+    /// <summary>What each line of <see cref="Values"/> is, shown beside it.</summary>
+    public const string ValueNames = "Damage\nShots\nCooldown\nKind";
+
     /// <summary>The base values, one a line: damage, shots, cooldown and whether the skill flies or lands on its target.</summary>
     public static string Values(Offensive row) =>
         Plain(row.startingDamage) + "\n" + Plain(row.startingCount) + "x\n" + Plain(row.startingCoooldown) + "sec\n" +

@@ -9,7 +9,9 @@ public static class CataloguePage
 {
     public const int Columns = 3;
 
-    public static void Build<TEntry>(GameObject page, string heading, CatalogueManager<TEntry> manager, Action? equip = null) where TEntry : CatalogueEntry, new()
+    /// <param name="valueNames">For skills: the names of the base values their detail panel lists, one a line.</param>
+    public static void Build<TEntry>(GameObject page, string heading, CatalogueManager<TEntry> manager, Action? equip = null, string? valueNames = null)
+        where TEntry : CatalogueEntry, new()
     {
         var entries = manager.Catalogue.Entries;
         Text(page, "Heading", heading, r => r.At(V(0, 0), V(4, 8), V(336, 40)), 26, Wildreach.Platform.Ui.TextAlign.Left, bold: true);
@@ -28,6 +30,6 @@ public static class CataloguePage
         }
         manager.focusIcon = ScreenKit.FocusFrame(content);
         manager.hud = ScreenKit.DetailPanel(page, "Detail", r => r.At(V(1, 0), V(0, 0), V(520, 560)), manager.Catalogue.Family.Currency,
-            manager.Upgrade, manager.Refuse, equip);
+            manager.Upgrade, manager.Refuse, equip, valueNames);
     }
 }

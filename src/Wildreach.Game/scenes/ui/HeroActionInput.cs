@@ -17,7 +17,7 @@ public sealed class HeroActionInput : Behaviour
 
     protected override void Update()
     {
-        if (hero == null) return;
+        if (hero == null || !hero.TakesCommands) return;
         var input = Platform.Input;
         if (input.GetButtonDown(AttackButton) || input.GetKeyDown(AttackKey)) hero.Attack();
         if (input.GetButtonDown(SummonButton) || input.GetKeyDown(SummonKey)) hero.SpawnCompanion();

@@ -116,8 +116,12 @@ public static class ScreenKit
         marker.AnchoredPosition = r.AnchoredPosition + (V(0.5f, 0.5f) - r.Pivot) * r.SizeDelta;
     }
 
-    /// <summary>The detail panel of the selected entry: icon and badge, name, description, current and next value, equip and upgrade buttons.</summary>
-    public static SkillHud DetailPanel(GameObject parent, string name, Action<UiRect> place, Currency currency, Action upgrade, Action refused, Action? equip = null)
+    /// <summary>
+    /// The detail panel of the selected entry: icon and badge, name, description, current and next value, equip and upgrade buttons.
+    /// With <paramref name="valueNames"/> (one a line) the description becomes a table: the names in a column, the values beside them.
+    /// </summary>
+    public static SkillHud DetailPanel(GameObject parent, string name, Action<UiRect> place, Currency currency, Action upgrade, Action refused,
+        Action? equip = null, string? valueNames = null)
     {
         var panel = Panel(parent, name, place, UiPalette.PanelLight, 18).GameObject;
         var iconBack = Panel(panel, "IconBack", r => r.At(V(0, 0), V(20, 20), V(104, 104)), new Rgba(0, 0, 0, 0.3f), 18).GameObject;
@@ -125,7 +129,15 @@ public static class ScreenKit
         var badge = Node(iconBack, "Badge", r => r.At(V(1, 1), V(8, 8), V(36, 36))).AddComponent(new Image { Shape = ImageShape.Circle, Color = UiPalette.Accent, IconColor = Rgba.Black.WithAlpha(0.75f) });
         var title = Text(panel, "Title", "", r => r.At(V(0, 0), V(140, 22), V(300, 36)), 28, TextAlign.Left, bold: true);
         var subTitle = Text(panel, "SubTitle", "", r => r.At(V(0, 0), V(140, 60), V(300, 28)), 20, TextAlign.Left, UiPalette.Accent, bold: true);
-        var values = Text(panel, "Description", "", r => r.At(V(0, 0), V(140, 92), V(300, 60)), 17, TextAlign.Left, UiPalette.TextDim);
+        float valuesX = 140;
+        if (valueNames != null)
+        {
+            var names = Text(panel, "ValueNames", valueNames, r => r.At(V(0, 0), V(140, 92), V(120, 60)), 17, TextAlign.Left, UiPalette.TextDim);
+            names.VAlign = TextVAlign.Top;
+            valuesX = 260;
+        }
+        var values = Text(panel, "Description", "", r => r.At(V(0, 0), V(valuesX, 92), V(440 - valuesX, 60)), 17, TextAlign.Left,
+            valueNames != null ? UiPalette.Text : UiPalette.TextDim);
         values.Wrap = true;
         values.VAlign = TextVAlign.Top;
 

@@ -7,8 +7,8 @@ namespace Wildreach.Game.Scenes.Ui;
 
 /// <summary>
 /// The two skill buttons, keys 1 and 2, and the gamepad's skill buttons ("OffensiveSkill",
-/// "DefensiveSkill"): each use goes to its manager unless the skill's cooldown cover shows or the hero
-/// has fallen, so no way of pressing gets round the cover.
+/// "DefensiveSkill"): each use goes to its manager unless the skill's cooldown cover shows, the hero
+/// has fallen or the upgrade screen covers the view, so no way of pressing gets round the cover.
 /// </summary>
 public sealed class SkillInput : Behaviour
 {
@@ -28,11 +28,11 @@ public sealed class SkillInput : Behaviour
 
     public void UseOffensive()
     {
-        if (hero.currentHealth > 0 && !offensive.cooldown.GameObject.ActiveSelf) offensive.UseOffensiveSkillButton();
+        if (hero.TakesCommands && !offensive.cooldown.GameObject.ActiveSelf) offensive.UseOffensiveSkillButton();
     }
 
     public void UseDefensive()
     {
-        if (hero.currentHealth > 0 && !deffensive.cooldown.GameObject.ActiveSelf) deffensive.UseDeffensiveSkill();
+        if (hero.TakesCommands && !deffensive.cooldown.GameObject.ActiveSelf) deffensive.UseDeffensiveSkill();
     }
 }

@@ -10,7 +10,7 @@ namespace Wildreach.Game.Scenes.Ui;
 
 /// <summary>
 /// The upgrade screen: a dark window over the game with five tabs (stats, skills, the map, settings, quests),
-/// the level and the wallet, and a close button; plus the game screen's button that opens it.
+/// the level and the wallet, and a close button (the window near opaque: the game screen must not show through its pages); plus the game screen's button that opens it.
 /// The pages' contents come from their own builders.
 /// </summary>
 public static class UpgradeScreen
@@ -28,7 +28,7 @@ public static class UpgradeScreen
         var canvas = Canvas(scene, CanvasName, sortOrder: 5);
         var holder = Node(canvas, "Holder", r => r.Fill());
         holder.AddComponent(new Image { Color = UiPalette.Scrim, RaycastTarget = true, Shape = ImageShape.Rectangle });
-        var window = Panel(holder, "Window", r => r.At(V(0.5f, 0.5f), V(0, 0), V(1200, 680)), UiPalette.Panel, 24).GameObject;
+        var window = Panel(holder, "Window", r => r.At(V(0.5f, 0.5f), V(0, 0), V(1200, 680)), UiPalette.Dialog, 24).GameObject;
         window.GetComponent<Image>()!.OutlineWidth = 1.5f;
         window.GetComponent<Image>()!.OutlineColor = new Rgba(1, 1, 1, 0.08f);
 

@@ -106,3 +106,41 @@ public class UpgradeScreenTests
         Assert.Equal(0f, hub.cameraShake.shakeAmount);
     }
 }
+
+public class UpgradeScreenHoldsTheHeroTests
+{
+    /// <summary>The screen covers the view: keys held or tapped behind it neither walk, jump nor fire; once it closes they do.</summary>
+    [Fact]
+    public void WhileTheScreenIsOpen_MoveJumpAndSkillKeysDoNothing_AndWorkAgainOnceItCloses()
+    {
+        using var run = WorldRun.With(level: 10);
+        var hub = run.Find<UpgradeManager>();
+        var offensive = run.Find<Wildreach.Game.Skills.OffensiveManager>();
+        var deffensive = run.Find<Wildreach.Game.Skills.DeffensiveManager>();
+        var hero = run.Scene.FindWithTag("Player")!.Transform;
+        run.Seconds(1f);
+
+        run.Press(Key.U);
+        Assert.True(hub.panelOpen);
+        var start = hero.Position;
+        run.Platform.Input.SetScriptAxis(InputSystem.Vertical, 1f);
+        run.Platform.Input.SetKey(Key.Space, true);
+        run.Seconds(1f);
+        run.Press(Key.D1);
+        run.Press(Key.D2);
+        run.Seconds(0.5f);
+        Assert.True(System.Numerics.Vector3.Distance(start, hero.Position) < 0.05f, $"the hero moved from {start} to {hero.Position} behind the screen");
+        Assert.False(offensive.cooldown.GameObject.ActiveSelf, "the attack skill fired behind the screen");
+        Assert.False(deffensive.cooldown.GameObject.ActiveSelf, "the defence skill fired behind the screen");
+
+        run.Platform.Input.SetKey(Key.Space, false);
+        run.Press(Key.U);
+        Assert.False(hub.panelOpen);
+        run.Seconds(1f);
+        run.Press(Key.D1);
+        run.Press(Key.D2);
+        Assert.True(System.Numerics.Vector3.Distance(start, hero.Position) > 3f, "the hero did not walk once the screen closed");
+        Assert.True(offensive.cooldown.GameObject.ActiveSelf);
+        Assert.True(deffensive.cooldown.GameObject.ActiveSelf);
+    }
+}
