@@ -15,7 +15,7 @@ namespace Wildreach.Tests.Game;
 /// A player's session from the menu to quitting and coming back, through clicks, keys and the hunt's real
 /// controls, on a real save: quests, the wheel, both kinds of advert and the settings page.
 /// </summary>
-public class FirstSessionTests
+public class RewardsSessionTests
 {
     private const string Settings = "Upgrades/Holder/Window/Pages/Settings/", Wheel = "Wheel/Panel/Window/Controls/", AdvertClose = "Advert/Card/Close";
 

@@ -14,7 +14,7 @@ namespace Wildreach.Tests.Game.Core;
 /// attack skill and equip a defence skill, fire both, walk to the nearest building site and build its first
 /// stage, quit, continue, and find it all as left.
 /// </summary>
-public class FirstSessionTests : IDisposable
+public class SpendingSessionTests : IDisposable
 {
     private const string Window = "Upgrades/Holder/Window/";
     private const string SubPages = Window + "Pages/Skills/SubPages/";
