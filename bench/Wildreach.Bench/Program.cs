@@ -21,6 +21,7 @@ public static class Program
         ("physics", false, () => PhysicsBench.Run()),
         ("navigation", false, () => NavigationBench.Run()),
         ("startup", true, () => StartupBench.Run().Select(l => l.ToString())),
+        ("tail", true, () => TailBench.Run()),
         ("render", true, () => { Render.RenderBench.Run([]); return []; }),
     ];
 
