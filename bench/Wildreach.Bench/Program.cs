@@ -22,6 +22,8 @@ public static class Program
         ("navigation", false, () => NavigationBench.Run()),
         ("startup", true, () => StartupBench.Run().Select(l => l.ToString())),
         ("tail", true, () => TailBench.Run()),
+        // The same play with the driver waited for at each phase's end: where the slow frames' time goes.
+        ("tailsync", true, () => TailBench.Run(sync: true)),
         ("render", true, () => { Render.RenderBench.Run([]); return []; }),
     ];
 

@@ -16,7 +16,8 @@ public static class TailBench
 
     private sealed record FrameRow(int Frame, string Scene, int Line, double Interval, double[] PhaseMs);
 
-    public static IEnumerable<string> Run(int seed = 11)
+    /// <summary><paramref name="sync"/>: the game waits for the GL driver at each phase's end, so each phase holds its own drawing.</summary>
+    public static IEnumerable<string> Run(bool sync = false, int seed = 11)
     {
         var dir = Directory.CreateTempSubdirectory("wildreach-tail-").FullName;
         try
@@ -30,12 +31,14 @@ public static class TailBench
                          "--seed", seed.ToString(CultureInfo.InvariantCulture), "--size", "1280x720", "--script", script })
                 info.ArgumentList.Add(a);
             info.Environment["WILDREACH_FRAME_TIMES_FILE"] = times;
+            if (sync) info.Environment["WILDREACH_FRAME_TIMES_SYNC"] = "1";
             using var p = Process.Start(info)!;
             var stderr = p.StandardError.ReadToEndAsync();
             p.StandardOutput.ReadToEndAsync();
             if (!p.WaitForExit(600_000)) { p.Kill(); return ["tail: the play did not finish within 10 minutes"]; }
             if (p.ExitCode != 0 || !File.Exists(times)) return [$"tail: the game exited with code {p.ExitCode}: {stderr.Result.Trim()}"];
-            return Report(ReadFrames(times), scriptText.Split('\n'), End(Path.Combine(dir, "end.json")));
+            var report = Report(ReadFrames(times), scriptText.Split('\n'), End(Path.Combine(dir, "end.json")));
+            return sync ? report.Select(l => l.Replace("tail:", "tail synced:", StringComparison.Ordinal)) : report;
         }
         finally
         {

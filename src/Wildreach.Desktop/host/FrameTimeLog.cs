@@ -7,8 +7,11 @@ namespace Wildreach.Desktop.Host;
 /// Every frame's time split into its phases, kept in memory while the frame-time bench asks for it
 /// (WILDREACH_FRAME_TIMES_FILE) and written as CSV when the window closes. Off, it costs a branch.
 /// Recording allocates nothing: the buffer is sized for ten minutes at 60 fps and grows only past that.
+/// The GL driver works behind the calls (a software one rasterises at the next flush or sample of a
+/// target), so a phase's time can land in a later one; WILDREACH_FRAME_TIMES_SYNC=1 waits for the
+/// driver at each phase's end, costing the overlap, to show where the time truly goes.
 /// </summary>
-internal sealed class FrameTimeLog
+internal sealed partial class FrameTimeLog
 {
     /// <summary>Where a frame's time goes, in the order the window loop runs them.</summary>
     public enum Phase { Simulation, ShadowsAndMinimap, World, UiLayout, UiPaint, Present }
@@ -16,6 +19,7 @@ internal sealed class FrameTimeLog
     private const int PhaseCount = 6;
 
     private readonly string? _path;
+    private readonly bool _sync;
     private Frame[] _frames = [];
     private int _count;
     private long _phaseStart;
@@ -35,16 +39,17 @@ internal sealed class FrameTimeLog
         private long _first;
     }
 
-    private FrameTimeLog(string? path)
+    private FrameTimeLog(string? path, bool sync)
     {
         _path = path;
+        _sync = sync;
         if (path != null) _frames = new Frame[60 * 60 * 10];
     }
 
     public static FrameTimeLog FromEnvironment()
     {
         var path = Environment.GetEnvironmentVariable("WILDREACH_FRAME_TIMES_FILE");
-        return new FrameTimeLog(string.IsNullOrEmpty(path) ? null : path);
+        return new FrameTimeLog(string.IsNullOrEmpty(path) ? null : path, Environment.GetEnvironmentVariable("WILDREACH_FRAME_TIMES_SYNC") == "1");
     }
 
     private bool On => _path != null;
@@ -61,6 +66,11 @@ internal sealed class FrameTimeLog
     public void EndPhase(Phase phase)
     {
         if (!On) return;
+        if (_sync)
+        {
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
+            GlFinish();
+        }
         long now = Stopwatch.GetTimestamp();
         _frames[_count].Ticks[(int)phase] += now - _phaseStart;
         _phaseStart = now;
@@ -93,6 +103,9 @@ internal sealed class FrameTimeLog
             w.WriteLine();
         }
     }
+
+    [System.Runtime.InteropServices.LibraryImport("libGL.so.1", EntryPoint = "glFinish")]
+    private static partial void GlFinish();
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 }
