@@ -21,6 +21,9 @@ public static class Program
         ("physics", false, () => PhysicsBench.Run()),
         ("navigation", false, () => NavigationBench.Run()),
         ("startup", true, () => StartupBench.Run().Select(l => l.ToString())),
+        ("tail", true, () => TailBench.Run()),
+        // The same play with the driver waited for at each phase's end: where the slow frames' time goes.
+        ("tailsync", true, () => TailBench.Run(sync: true)),
         ("render", true, () => { Render.RenderBench.Run([]); return []; }),
     ];
 

@@ -11,15 +11,18 @@ using static Raylib_cs.Raylib;
 namespace Wildreach.Bench.Render;
 
 /// <summary>
-/// Times the world renderer at 1280x720, no MSAA, uncapped, on a synthetic scene and then on the
-/// game's generated world in a fixed view of each area: shadows soft,
-/// then off. Prints median ms per frame and fps against 60, and writes a screenshot of each mode.
+/// Times the world renderer at 1280x720 and then at 1920x1080 (full screen on a common monitor), no
+/// MSAA, uncapped, on a synthetic scene and then on the game's generated world in a fixed view of
+/// each area and with 50 and 100 creatures in view: shadows soft, then off. Prints median ms per
+/// frame and fps against 60, the creature views against their goals, and a screenshot of each mode.
 /// Run(seconds per mode and round = 1.5, rounds = 5, screenshot folder = temp/wildreach-render).
 /// </summary>
 public static class RenderBench
 {
-    private const int Width = 1280, Height = 720, WarmupFrames = 30, ShotFrame = WarmupFrames + 60;
+    private const int WarmupFrames = 30, ShotFrame = WarmupFrames + 60;
+    private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1920, 1080)];
     private static long _rendererBytes, _frames;
+    private static int _width, _height;
 
     public static int Run(string[] args)
     {
@@ -30,30 +33,50 @@ public static class RenderBench
         Directory.CreateDirectory(folder);
 
         SetTraceLogLevel(TraceLogLevel.Warning);
-        InitWindow(Width, Height, "Wildreach render bench");
+        (_width, _height) = Sizes[0];
+        InitWindow(_width, _height, "Wildreach render bench");
         SetTargetFPS(0);
         var platform = new PlatformContext(new MemorySettingsStore(), seed: 7);
         platform.Scenes.Register("synthetic", BenchWorld.Build);
         foreach (var area in Enum.GetValues<Wildreach.Game.Scenes.World.WorldArea>())
             platform.Scenes.Register(area.ToString().ToLowerInvariant(), scene => GeneratedWorld.Build(scene, area));
-        platform.Scenes.Register("creatures", scene => GeneratedWorld.Build(scene, Wildreach.Game.Scenes.World.WorldArea.Grassland, creatures: 50));
+        foreach (int count in new[] { 50, 100 })
+            platform.Scenes.Register($"creatures{count}", scene => GeneratedWorld.Build(scene, Wildreach.Game.Scenes.World.WorldArea.Grassland, creatures: count));
         var loop = new GameLoop(platform);
         var renderer = new WorldRenderer();
         renderer.Initialize();
-        Console.WriteLine($"render bench: {Width}x{Height}, no MSAA, uncapped; {rounds} rounds of {seconds:0.#} s per mode, modes interleaved; shots in {folder}");
-        foreach (var name in new[] { "synthetic", "grassland", "desert", "snow", "creatures" })
+        var goals = new List<BenchLine>();
+        foreach (var size in Sizes)
         {
-            platform.Scenes.LoadScene(name);
-            loop.RunFrame(1 / 60f);
-            var scene = platform.Scenes.Active ?? throw new InvalidOperationException($"The {name} scene did not load.");
-            RunScene(name, loop, renderer, scene, seconds, rounds, folder);
+            (_width, _height) = size;
+            SetWindowSize(_width, _height);
+            // The new size shows once the window system has answered: a few empty frames.
+            for (int i = 0; i < 3; i++) { BeginDrawing(); EndDrawing(); }
+            string label = $"{_width}x{_height}";
+            if (GetRenderWidth() != _width || GetRenderHeight() != _height)
+            {
+                Console.WriteLine($"render bench: {label} skipped, the window is {GetRenderWidth()}x{GetRenderHeight()} (give the virtual screen room: -screen 0 1920x1080x24)");
+                continue;
+            }
+            Console.WriteLine($"render bench: {label}, no MSAA, uncapped; {rounds} rounds of {seconds:0.#} s per mode, modes interleaved; shots in {folder}");
+            foreach (var name in new[] { "synthetic", "grassland", "desert", "snow", "creatures50", "creatures100" })
+            {
+                platform.Scenes.LoadScene(name);
+                loop.RunFrame(1 / 60f);
+                var scene = platform.Scenes.Active ?? throw new InvalidOperationException($"The {name} scene did not load.");
+                double soft = RunScene($"{name}-{label}", loop, renderer, scene, seconds, rounds, folder);
+                if (name.StartsWith("creatures", StringComparison.Ordinal))
+                    goals.Add(new BenchLine($"render {label}, {name[9..]} creatures in view, soft shadows", soft, "ms", name == "creatures50" ? 1000.0 / 60 : 20));
+            }
         }
+        foreach (var line in goals.OrderBy(l => l.Ratio)) Console.WriteLine(line);
         renderer.Shutdown();
         CloseWindow();
         return 0;
     }
 
-    private static void RunScene(string name, GameLoop loop, WorldRenderer renderer, Wildreach.Platform.Scene.Scene scene, float seconds, int rounds, string folder)
+    /// <summary>Prints the scene's figures; returns its median ms per frame with soft shadows.</summary>
+    private static double RunScene(string name, GameLoop loop, WorldRenderer renderer, Wildreach.Platform.Scene.Scene scene, float seconds, int rounds, string folder)
     {
         var inv = System.Globalization.CultureInfo.InvariantCulture;
         var sun = RenderList.Of(scene).Sun!;
@@ -89,6 +112,7 @@ public static class RenderBench
         sun.Intensity = 0.5f;
         sun.Shadows = ShadowMode.Soft;
         Measure(loop, renderer, scene, 0.5f, Path.Combine(folder, $"render-{name}-dim.png"));
+        return Median(perRound[0]);
     }
 
     private static double Median(double[] values)
@@ -110,7 +134,7 @@ public static class RenderBench
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             renderer.RenderShadowsAndMinimap(scene);
             BeginDrawing();
-            renderer.RenderWorld(scene, Width, Height);
+            renderer.RenderWorld(scene, _width, _height);
             if (frame >= WarmupFrames) _rendererBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
             DrawMinimap(renderer);
             if (frame == ShotFrame)
@@ -144,7 +168,7 @@ public static class RenderBench
     {
         if (!renderer.TryGetTexture(MinimapCamera.TextureKey, out var tex)) return;
         var size = MinimapCamera.TextureSize;
-        DrawTexturePro(tex, new Rectangle(0, 0, size, -size), new Rectangle(Width - 200 - 16, 16, 200, 200), Vector2.Zero, 0, Color.White);
-        DrawRectangleLines(Width - 200 - 16, 16, 200, 200, Color.RayWhite);
+        DrawTexturePro(tex, new Rectangle(0, 0, size, -size), new Rectangle(_width - 200 - 16, 16, 200, 200), Vector2.Zero, 0, Color.White);
+        DrawRectangleLines(_width - 200 - 16, 16, 200, 200, Color.RayWhite);
     }
 }

@@ -53,6 +53,7 @@ public sealed class WindowHost : IScreenshotTaker
         renderer.Initialize();
         var painter = new UiPainter(key => renderer.TryGetTexture(key, out var t) ? t : null, Wildreach.Game.Content.Icons.IconBook.Find, _platform.Log.Warn);
         var overlay = new FrameOverlay();
+        var frameTimes = FrameTimeLog.FromEnvironment();
         int appliedFps = -1;
         bool firstFrame = true;
         float quitShotAt = _script == null && _exitScreenshot != null ? 2f : float.MaxValue;
@@ -61,6 +62,7 @@ public sealed class WindowHost : IScreenshotTaker
             while (!WindowShouldClose())
             {
                 if (appliedFps != _platform.App.TargetFrameRate) SetTargetFPS(appliedFps = _platform.App.TargetFrameRate);
+                frameTimes.BeginFrame();
                 if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
                 var screen = new Vector2(GetRenderWidth(), GetRenderHeight());
                 _platform.Ui.ScreenSize = screen;
@@ -75,19 +77,25 @@ public sealed class WindowHost : IScreenshotTaker
                 // so the first picture of it is already right.
                 if (!quitting && _platform.Scenes.Active is { FramesRun: 0 }) _loop.RunFrame(0f);
                 audio.Sync(_platform.Audio);
+                frameTimes.EndPhase(FrameTimeLog.Phase.Simulation);
 
                 var scene = _platform.Scenes.Active;
                 if (scene != null) renderer.RenderShadowsAndMinimap(scene);
+                frameTimes.EndPhase(FrameTimeLog.Phase.ShadowsAndMinimap);
                 BeginDrawing();
                 ClearBackground(new Color(120, 170, 215, 255));
                 if (scene != null) renderer.RenderWorld(scene, (int)screen.X, (int)screen.Y);
+                frameTimes.EndPhase(FrameTimeLog.Phase.World);
                 _platform.Ui.Layout();
+                frameTimes.EndPhase(FrameTimeLog.Phase.UiLayout);
                 painter.Paint(_platform.Ui, (float)_platform.Clock.Time); // blinks and icon motion only: float is plenty
                 overlay.Record(GetFrameTime(), renderer.Stats, scene);
                 overlay.Draw(painter.Fonts.Regular, _platform.Ui.Scale);
+                frameTimes.EndPhase(FrameTimeLog.Phase.UiPaint);
                 if (_pendingShot != null || (quitting && _exitScreenshot != null)) Capture(_pendingShot ?? _exitScreenshot!);
                 _pendingShot = null;
                 EndDrawing();
+                frameTimes.EndFrame(_platform.Clock.Time, _script?.Line ?? 0, scene?.Name);
                 if (firstFrame) ReportFirstMenuFrame();
                 firstFrame = false;
                 if (quitting) break;
@@ -95,6 +103,7 @@ public sealed class WindowHost : IScreenshotTaker
         }
         finally
         {
+            frameTimes.Write();
             overlay.Dispose();
             painter.Dispose();
             renderer.Shutdown();

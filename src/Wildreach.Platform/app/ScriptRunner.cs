@@ -38,6 +38,9 @@ public sealed class ScriptRunner
 
     public bool Finished { get; private set; }
 
+    /// <summary>The line of the command started last (0 before the first), so frame timings can name what ran.</summary>
+    public int Line { get; private set; }
+
     /// <summary>The message of the failure that stopped the run, if any.</summary>
     public string? Failure { get; private set; }
 
@@ -73,6 +76,7 @@ public sealed class ScriptRunner
         while (_next < _script.Commands.Count)
         {
             var c = _script.Commands[_next++];
+            Line = c.Line;
             try
             {
                 if (Run(c)) return;

@@ -1,0 +1,117 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Wildreach.Bench;
+
+/// <summary>
+/// The frame-time tail a player feels: the real game in a 1280x720 window plays <see cref="TailPlay"/>
+/// at its own 60 fps cap and writes every frame's time and phases; this prints p50 / p95 / p99 / max in
+/// the world after its first second, where the time of slow frames goes, and the five worst frames with
+/// the script lines and scene running then. Needs a display.
+/// </summary>
+public static class TailBench
+{
+    private const double Budget = 1000.0 / 60, Hitch = 33.0, SettleMs = 1000;
+    private static readonly string[] Phases = ["simulation", "shadows+minimap", "world", "ui layout", "ui paint", "present"];
+
+    private sealed record FrameRow(int Frame, string Scene, int Line, double Interval, double[] PhaseMs);
+
+    /// <summary><paramref name="sync"/>: the game waits for the GL driver at each phase's end, so each phase holds its own drawing.</summary>
+    public static IEnumerable<string> Run(bool sync = false, int seed = 11)
+    {
+        var dir = Directory.CreateTempSubdirectory("wildreach-tail-").FullName;
+        try
+        {
+            var scriptText = TailPlay.Script(Path.Combine(dir, "end.json"));
+            var script = Path.Combine(dir, "play.txt");
+            File.WriteAllText(script, scriptText);
+            var times = Path.Combine(dir, "frames.csv");
+            var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "wildreach.dll"), "--save", Path.Combine(dir, "save.db"),
+                         "--seed", seed.ToString(CultureInfo.InvariantCulture), "--size", "1280x720", "--script", script })
+                info.ArgumentList.Add(a);
+            info.Environment["WILDREACH_FRAME_TIMES_FILE"] = times;
+            if (sync) info.Environment["WILDREACH_FRAME_TIMES_SYNC"] = "1";
+            using var p = Process.Start(info)!;
+            var stderr = p.StandardError.ReadToEndAsync();
+            p.StandardOutput.ReadToEndAsync();
+            if (!p.WaitForExit(600_000)) { p.Kill(); return ["tail: the play did not finish within 10 minutes"]; }
+            if (p.ExitCode != 0 || !File.Exists(times)) return [$"tail: the game exited with code {p.ExitCode}: {stderr.Result.Trim()}"];
+            var report = Report(ReadFrames(times), scriptText.Split('\n'), End(Path.Combine(dir, "end.json")));
+            return sync ? report.Select(l => l.Replace("tail:", "tail synced:", StringComparison.Ordinal)) : report;
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    private static List<FrameRow> ReadFrames(string path)
+    {
+        var rows = new List<FrameRow>();
+        foreach (var line in File.ReadLines(path).Skip(1))
+        {
+            var f = line.Split(',');
+            double D(int i) => double.Parse(f[i], CultureInfo.InvariantCulture);
+            rows.Add(new FrameRow(int.Parse(f[0], CultureInfo.InvariantCulture), f[2], int.Parse(f[3], CultureInfo.InvariantCulture), D(4),
+                [D(5), D(6), D(7), D(8), D(9), D(10)]));
+        }
+        return rows;
+    }
+
+    // What the play reached, so a run that never left the start is seen as such.
+    private static string End(string dump)
+    {
+        if (!File.Exists(dump)) return "no end state";
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dump));
+        var root = doc.RootElement;
+        var pos = root.GetProperty("hero").GetProperty("position");
+        int level = root.GetProperty("store").GetProperty("Level").GetProperty("value").GetInt32();
+        return string.Create(CultureInfo.InvariantCulture,
+            $"hero at ({pos[0].GetDouble():0}, {pos[2].GetDouble():0}), stored level {level}, pack {root.GetProperty("pack").GetProperty("alive").GetInt32()} alive");
+    }
+
+    private static IEnumerable<string> Report(List<FrameRow> rows, string[] script, string end)
+    {
+        int first = rows.FindIndex(r => r.Scene == "World");
+        if (first < 0) return ["tail: the world never came up"];
+        // The first second in the world is the load settling; the goals count from after it.
+        int settled = first + 1;
+        for (double t = 0; settled < rows.Count && t < SettleMs; settled++) t += rows[settled].Interval;
+        var play = rows.Skip(settled).ToList();
+        var sorted = play.Select(r => r.Interval).Order().ToArray();
+        double P(double q) => sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Length) - 1, 0, sorted.Length - 1)];
+        var lines = new List<BenchLine>
+        {
+            new("tail: frame time p50 in the world", P(0.5), "ms", Budget),
+            new("tail: frame time p95 in the world", P(0.95), "ms", Budget),
+            new("tail: frame time p99 in the world", P(0.99), "ms", Budget),
+            new("tail: worst frame after the first second", sorted[^1], "ms", Hitch),
+        };
+        var output = lines.OrderBy(l => l.Ratio).Select(l => l.ToString()).ToList();
+        var inv = CultureInfo.InvariantCulture;
+        var slow = play.Where(r => r.Interval > Budget).ToList();
+        output.Add(string.Create(inv, $"tail: {play.Count} frames in {play.Sum(r => r.Interval) / 1000:0.0} s after the first second in the world; " +
+            $"{slow.Count} over {Budget:0.0} ms, {play.Count(r => r.Interval > Hitch)} over {Hitch:0} ms; the world came up at frame {rows[first].Frame}; {end}"));
+        output.Add("tail: mean ms per frame, all / slow frames: " + string.Join(", ", Phases.Select((name, i) =>
+            string.Create(inv, $"{name} {play.Average(r => r.PhaseMs[i]):0.00} / {(slow.Count == 0 ? 0 : slow.Average(r => r.PhaseMs[i])):0.00}"))) +
+            " (present holds the wait for the 60 fps cap)");
+        output.Add("tail: the five worst frames after the first second:");
+        foreach (var r in play.OrderByDescending(r => r.Interval).Take(5))
+        {
+            int index = rows.IndexOf(r);
+            int previousLine = index > 0 ? rows[index - 1].Line : 0;
+            output.Add(string.Create(inv, $"  frame {r.Frame} ({(r.Frame - rows[first].Frame)} in the world), {r.Interval:0.0} ms: ") +
+                string.Join(", ", Phases.Select((name, i) => string.Create(inv, $"{name} {r.PhaseMs[i]:0.0}"))) + " | " + Running(script, previousLine, r.Line));
+        }
+        return output;
+    }
+
+    /// <summary>The script lines started in that frame, or the one still running.</summary>
+    private static string Running(string[] script, int previousLine, int line)
+    {
+        string Text(int n) => n >= 1 && n <= script.Length ? script[n - 1].Trim() : "";
+        if (line == previousLine) return $"during line {line}: {Text(line)}";
+        return $"lines {previousLine + 1}-{line} started: " + string.Join("; ", Enumerable.Range(previousLine + 1, line - previousLine).Select(Text).Where(t => t.Length > 0));
+    }
+}
