@@ -14,12 +14,32 @@ public sealed class NameplateStack : Behaviour
     /// <summary>Screen panels no plate may cover, in canvas units (their last layout).</summary>
     public List<UiRect> keepClear = new();
 
+    /// <summary>
+    /// Screens whose visible direct panels join <see cref="keepClear"/> when the scene starts, so
+    /// panels built after this stack (the wheel and advert buttons, the skill buttons) count too.
+    /// </summary>
+    public List<GameObject> panelRoots = new();
+
     /// <summary>How many times a plate moves up before it gives up and hides.</summary>
     public const int MaxLift = 6;
 
     private const float Gap = 2f;
     private readonly List<RectF> _taken = new();
     private long _frame = -1;
+
+    protected override void Start()
+    {
+        foreach (var root in panelRoots)
+            foreach (var child in root.Transform.Children)
+                if (IsPanel(child.GameObject, out var r) && !keepClear.Contains(r)) keepClear.Add(r);
+    }
+
+    /// <summary>A drawn panel that stays put on the screen: not a clear touch pad, not a widget that floats over the world.</summary>
+    private static bool IsPanel(GameObject o, out UiRect rect)
+    {
+        rect = o.GetComponent<UiRect>()!;
+        return rect != null && o.GetComponent<Image>() is { Color.A: > 0.05f } && o.GetComponent<IFloatsOverWorld>() == null;
+    }
 
     /// <summary>
     /// Claims room for a plate whose box is <paramref name="box"/>; moves it up past plates already
@@ -56,11 +76,33 @@ public sealed class NameplateStack : Behaviour
         return -1;
     }
 
-    private bool CoversPanel(RectF r)
+    private bool CoversPanel(RectF r) => CoveredPanel(r) >= 0;
+
+    /// <summary>The first shown kept-clear panel <paramref name="r"/> falls on, or -1.</summary>
+    private int CoveredPanel(RectF r)
     {
         for (int i = 0; i < keepClear.Count; i++)
-            if (keepClear[i].GameObject.ActiveInHierarchy && Overlaps(r, keepClear[i].Rect)) return true;
-        return false;
+            if (keepClear[i].GameObject.ActiveInHierarchy && Overlaps(r, keepClear[i].Rect)) return i;
+        return -1;
+    }
+
+    /// <summary>
+    /// How far a widget that must stay in reach moves sideways to sit clear of the screen's panels:
+    /// off each panel it falls on, toward the middle of the screen, a few panels at most.
+    /// </summary>
+    public float SideStep(RectF box, float screenMiddle)
+    {
+        float step = 0f;
+        for (int tries = 0; tries < MaxLift; tries++)
+        {
+            int hit = CoveredPanel(box with { X = box.X + step });
+            if (hit < 0) break;
+            var panel = keepClear[hit].Rect;
+            step = box.X + box.Width * 0.5f > screenMiddle
+                ? panel.X - Gap - box.Width - box.X
+                : panel.X + panel.Width + Gap - box.X;
+        }
+        return step;
     }
 
     public static bool Overlaps(RectF a, RectF b) =>

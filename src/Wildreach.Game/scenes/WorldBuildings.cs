@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildreach.Game.Combat;
 using Wildreach.Game.Content;
 using Wildreach.Game.Content.Meshes;
 using Wildreach.Game.Scenes.Ui;
@@ -87,7 +88,9 @@ public static class WorldBuildings
         var icon = Node(ring, "Icon", r => r.Fill(4)).AddComponent(new Image { Color = Rgba.Clear });
         var caption = Text(o, "Caption", BuildButton.Unfinished, r => r.At(V(0, 0), V(66, 6), V(104, 22)), 16, TextAlign.Left, UiPalette.Accent, bold: true);
         var level = Text(o, "Level", "(0/0)", r => r.At(V(0, 0), V(66, 26), V(104, 32)), 24, TextAlign.Left, bold: true, shadow: true);
-        var button = o.AddComponent(new BuildButton { levelText = level, captionText = caption, icon = icon });
+        var plates = (hud.Scene.FindByName(WorldCanvas.Name, includeInactive: true) ?? throw new InvalidOperationException("The building button needs the world canvas, built with the hunt."))
+            .RequireComponent<NameplateStack>();
+        var button = o.AddComponent(new BuildButton { levelText = level, captionText = caption, icon = icon, plates = plates });
         o.AddComponent(new Button { TargetGraphic = back }).OnClick.AddListener(button.UseButton);
         o.SetActive(false);
         return button;

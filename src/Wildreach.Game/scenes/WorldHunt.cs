@@ -30,7 +30,7 @@ public static class WorldHunt
         hub.allStats = StatFile.Load().ToAllStats();
 
         var canvas = UiKit.Canvas(scene, WorldCanvas.Name, sortOrder: -2);
-        canvas.AddComponent(new NameplateStack { keepClear = KeptClear(hud, controls) });
+        canvas.AddComponent(new NameplateStack { panelRoots = [hud, controls] });
         var pool = controller.AddComponent(new PoolManager
         {
             companions = [.. companions],
@@ -47,16 +47,6 @@ public static class WorldHunt
         controls.AddComponent(new HeroActionInput { hero = controllerOfHero });
         HeroHealth(hud, controllerOfHero);
         HeroCombat(hero, controllerOfHero);
-    }
-
-    /// <summary>The screen panels floating name plates stay off: every visible direct panel of the game screen and of the controls (not the clear touch pad).</summary>
-    private static List<UiRect> KeptClear(GameObject hud, GameObject controls)
-    {
-        var rects = new List<UiRect>();
-        foreach (var root in (ReadOnlySpan<GameObject>)[hud, controls])
-            foreach (var child in root.Transform.Children)
-                if (child.GameObject.GetComponent<UiRect>() is { } r && child.GameObject.GetComponent<Image>() is { Color.A: > 0.05f }) rects.Add(r);
-        return rects;
     }
 
     /// <summary>The hero's damage receiver, its hit box (off between swings) and the swing events on its model.</summary>

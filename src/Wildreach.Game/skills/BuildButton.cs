@@ -10,9 +10,10 @@ namespace Wildreach.Game.Skills;
 /// <summary>
 /// The one building button: it floats over the building whose volume the hero entered last, as the main
 /// camera sees the point 2.5 units above it (off the screen while that point is behind the camera), shows
-/// the building's progress and opens its panel.
+/// the building's progress and opens its panel. It steps sideways off the screen's panels, so it is
+/// never hidden under a button it would otherwise float behind.
 /// </summary>
-public sealed class BuildButton : Behaviour
+public sealed class BuildButton : Behaviour, IFloatsOverWorld
 {
     public readonly Vector3 offset = new(0f, 2.5f, 0f);
     public GameObject? target;
@@ -26,6 +27,8 @@ public sealed class BuildButton : Behaviour
     public Image icon = null!;
     public int buildNumber;
     public BuildManager? buildManager;
+    /// <summary>Knows the screen's panels the button keeps clear of.</summary>
+    public NameplateStack plates = null!;
 
     private UiRect? _rect;
 
@@ -56,7 +59,12 @@ public sealed class BuildButton : Behaviour
     {
         if (target == null || cam == null) return;
         _rect ??= GameObject.RequireComponent<UiRect>();
-        WorldCanvas.TryProject(target.Transform.Position + offset, cam.Transform, cam, WorldCanvas.CanvasSize(_rect), out var at, out _);
+        var canvas = WorldCanvas.CanvasSize(_rect);
+        if (WorldCanvas.TryProject(target.Transform.Position + offset, cam.Transform, cam, canvas, out var at, out _))
+        {
+            var size = _rect.SizeDelta;
+            at.X += plates.SideStep(new RectF(at.X - size.X * _rect.Pivot.X, at.Y - size.Y * _rect.Pivot.Y, size.X, size.Y), canvas.X * 0.5f);
+        }
         _rect.AnchoredPosition = at;
     }
 

@@ -28,7 +28,7 @@ public static class AdvertOffer
 
         var canvas = Canvas(scene, CanvasName, sortOrder: 8);
         var panel = Panel(canvas, "Panel", r => r.Fill(), UiPalette.Scrim, 0).GameObject;
-        var card = Panel(panel, "Card", r => r.At(V(0.5f, 0.5f), V(0, 0), V(560, 400)), UiPalette.Panel, 24).GameObject;
+        var card = Panel(panel, "Card", r => r.At(V(0.5f, 0.5f), V(0, 0), V(560, 400)), UiPalette.Dialog, 24).GameObject;
         card.RequireComponent<Image>().OutlineWidth = 1.5f;
         card.RequireComponent<Image>().OutlineColor = new Rgba(1, 1, 1, 0.08f);
         Text(card, "Title", "Free reward", r => r.At(V(0.5f, 0), V(0, 24), V(500, 48), V(0.5f, 0)), 36, bold: true, color: UiPalette.Accent);

@@ -44,7 +44,7 @@ public sealed class DeathScreen : Behaviour
         var canvas = Canvas(scene, "DeathScreen", sortOrder: 20);
         var screen = canvas.AddComponent<DeathScreen>();
         var scrim = Panel(canvas, "Scrim", r => r.Fill(), UiPalette.Scrim, 0).GameObject;
-        var card = Panel(scrim, "Card", r => r.At(V(0.5f, 0.5f), V(0, 0), V(520, 300)), UiPalette.Panel, 22).GameObject;
+        var card = Panel(scrim, "Card", r => r.At(V(0.5f, 0.5f), V(0, 0), V(520, 300)), UiPalette.Dialog, 22).GameObject;
         Text(card, "Title", "YOU HAVE FALLEN", r => r.At(V(0.5f, 0), V(0, 28), V(480, 56), V(0.5f, 0)), 40, bold: true, color: UiPalette.Accent, shadow: true);
         Text(card, "Hint", "Your level, gold and gems are kept.", r => r.At(V(0.5f, 0), V(0, 92), V(480, 30), V(0.5f, 0)), 20, color: UiPalette.TextDim);
         Button(card, "Restart", "Restart", r => r.At(V(0.5f, 1), V(-120, -70), V(210, 64)), screen.Restart, UiPalette.Accent);

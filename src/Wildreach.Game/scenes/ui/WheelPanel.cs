@@ -25,7 +25,7 @@ public static class WheelPanel
         var canvas = Canvas(scene, CanvasName, sortOrder: 6);
         var panel = Node(canvas, "Panel", r => r.Fill());
         panel.AddComponent(new Image { Color = UiPalette.Scrim, RaycastTarget = true, Shape = ImageShape.Rectangle });
-        var window = Panel(panel, "Window", r => r.At(V(0.5f, 0.5f), V(0, 0), V(960, 600)), UiPalette.Panel, 24).GameObject;
+        var window = Panel(panel, "Window", r => r.At(V(0.5f, 0.5f), V(0, 0), V(960, 600)), UiPalette.Dialog, 24).GameObject;
         window.RequireComponent<Image>().OutlineWidth = 1.5f;
         window.RequireComponent<Image>().OutlineColor = new Rgba(1, 1, 1, 0.08f);
         Button(window, "Close", "✕", r => r.At(V(1, 0), V(-18, 18), V(56, 52)), () => wheel.OpenPanel(false), UiPalette.Button, 26);

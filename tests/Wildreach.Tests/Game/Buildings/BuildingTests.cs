@@ -3,6 +3,7 @@ using Wildreach.Game.Combat;
 using Wildreach.Game.Scenes;
 using Wildreach.Platform.Input;
 using Wildreach.Platform.Physics;
+using Wildreach.Platform.Render;
 using Wildreach.Platform.Ui;
 using static Wildreach.Game.Core.UpgradeManager;
 
@@ -145,6 +146,39 @@ public class BuildingTests
         b.MoveHero(BuildingRun.Site(1).Position + new Vector3(60, 0, 0) with { Y = 200 });
         Assert.False(button.GameObject.ActiveSelf);
         Assert.False(b.Run.IsShown(BuildingRun.Panel));
+    }
+
+    [Theory]
+    [InlineData("Hud/QuestTracker")]
+    [InlineData("Hud/WheelButton")]
+    [InlineData("Controls/Summon")]
+    public void Button_StepsOffAScreenPanelItWouldFloatBehind_TowardTheMiddle(string panelPath)
+    {
+        using var b = BuildingRun.Start();
+        var button = b.Manager.buildButton;
+        b.StandAt(Well);
+        var panel = b.Run.Widget(panelPath).GetComponent<UiRect>()!;
+        var plates = b.Run.Find<NameplateStack>();
+        Assert.Contains(panel, plates.keepClear); // built after the plates' stack, still kept clear
+        Assert.DoesNotContain(button.GameObject.GetComponent<UiRect>()!, plates.keepClear);
+
+        // Carry the button's point to where the main camera sees it on the panel's middle.
+        var cam = b.Run.Scene.FindWithTag("MainCamera")!.GetComponentInChildren<Camera>()!;
+        var eye = cam.Transform;
+        var screen = WorldCanvas.CanvasSize(panel);
+        float depth = 12f, perUnit = screen.Y * 0.5f / MathF.Tan(cam.FieldOfView * MathF.PI / 360f) / depth;
+        var at = panel.Rect.Center;
+        var point = eye.Position + eye.Forward * depth + eye.Right * ((at.X - screen.X * 0.5f) / perUnit) + eye.Up * ((screen.Y * 0.5f - at.Y) / perUnit);
+        button.target = b.Run.Scene.CreateObject("OnThePanel");
+        button.target.Transform.Position = point - button.offset;
+        b.Run.Frames();
+        b.Run.Platform.Ui.Layout();
+
+        var box = button.GameObject.GetComponent<UiRect>()!.Rect;
+        foreach (var kept in plates.keepClear)
+            if (kept.GameObject.ActiveInHierarchy) Assert.False(NameplateStack.Overlaps(box, kept.Rect), $"the button lies under {kept.GameObject.Name}");
+        Assert.InRange(box.X, 0f, screen.X - box.Width);
+        Assert.True(Math.Abs(box.Center.X - screen.X * 0.5f) < Math.Abs(at.X - screen.X * 0.5f), "the button stepped away from the middle");
     }
 
     [Fact]
