@@ -81,6 +81,7 @@ public static class WorldHero
         eye.AddComponent(new Camera { FieldOfView = 55f, Near = 0.3f, KeepInView = hero.Transform, KeepInViewHeight = 1f });
         eye.AddComponent<CameraShake>();
         eye.AddComponent<AudioListener>();
+        eye.AddComponent(new HeroCloseUp { hero = hero.Transform });
         rig.Transform.Position = hero.Transform.Position + new Vector3(0, 4, 9);
 
         var sun = scene.CreateObject("Sun");

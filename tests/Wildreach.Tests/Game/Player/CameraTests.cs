@@ -1,5 +1,7 @@
 using System.Numerics;
+using Wildreach.Game.Player;
 using Wildreach.Platform.Input;
+using Wildreach.Platform.Render;
 using Wildreach.Tests.Support;
 
 namespace Wildreach.Tests.Game.Player;
@@ -93,6 +95,30 @@ public class CameraTests
         Assert.True(f.Rig.ActualDistance < 9f - 1f, $"camera stayed at {f.Rig.ActualDistance}");
         Assert.True(f.Eye.Transform.Position.Z > 60f - 0.01f || f.Eye.Transform.Position.Y > Ridge(64, 50), "the camera went into the ridge");
         Assert.True(Vector3.Distance(f.Eye.Transform.Position, focal) >= 0.59f, "the camera went through the focal point");
+    }
+
+    [Fact]
+    public void CameraSqueezedAgainstTheHero_LeavesTheModelOutOfTheMainView_UntilItBacksOff()
+    {
+        // The ridge rises just behind the spot the hero is carried to: the rig pulls in to its nearest there.
+        static float Ridge(float x, float z) => HeroField.Ground + (z < 62f ? 12f : 0f);
+        var f = HeroField.Build(height: Ridge, heroAt: new Vector3(64, 0, 90));
+        f.Seconds(1f);
+        var model = new List<MeshRenderer>();
+        f.Hero.GetComponentsInChildren(model, includeInactive: true);
+        var drawn = model.FindAll(r => r.InMainView);
+        Assert.NotEmpty(drawn);
+
+        var closeUp = f.Eye.GetComponent<HeroCloseUp>()!;
+        f.Hero.Transform.Position = new Vector3(64, HeroField.Ground, 63.5f);
+        f.Seconds(2f);
+        Assert.True(closeUp.Hidden, $"the eye is {Vector3.Distance(f.Eye.Transform.Position, f.Hero.Transform.Position)} from the hero");
+        Assert.All(model, r => Assert.False(r.InMainView));
+
+        f.Hero.Transform.Position = new Vector3(64, HeroField.Ground, 90);
+        f.Seconds(3f);
+        Assert.False(closeUp.Hidden);
+        foreach (var r in model) Assert.Equal(drawn.Contains(r), r.InMainView);
     }
 
     [Fact]
