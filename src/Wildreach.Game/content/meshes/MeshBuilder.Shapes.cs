@@ -25,7 +25,7 @@ public sealed partial class MeshBuilder
     /// </summary>
     public void Prism(Vector3 from, Vector3 to, float radiusFrom, float radiusTo, int sides, Rgba32 colour, bool caps = true, float twist = 0f)
     {
-        sides = coarse ? 3 : Math.Clamp(sides, 3, 64);
+        sides = Math.Clamp(coarse ? sides / 2 : sides, 3, 64);
         var axis = to - from;
         if (axis.LengthSquared() < 1e-12f) return;
         if (coarse && MathF.Max(Extent(axis), Extent(Vector3.UnitX * (2f * MathF.Max(radiusFrom, radiusTo)))) < CoarseDetail) return;

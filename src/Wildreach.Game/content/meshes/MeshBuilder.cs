@@ -25,7 +25,7 @@ public sealed partial class MeshBuilder
     public float jitter = 0.06f;
 
     /// <summary>
-    /// Builds a model's far stand-in: prisms get three sides, and boxes, prisms and spheres smaller than
+    /// Builds a model's far stand-in: prisms get half their sides (three at least), and boxes, prisms and spheres smaller than
     /// <see cref="CoarseDetail"/> (eyes, noses, buckles) are left out. Part builders may simplify further.
     /// </summary>
     public bool coarse;
