@@ -6,6 +6,9 @@ namespace Wildreach.Bench;
 /// </summary>
 public static class Program
 {
+    // The render bench also reads the words meant for it (scene names, sizes, rounds=N).
+    private static string[] _args = [];
+
     private static readonly (string Name, bool NeedsDisplay, Func<IEnumerable<string>> Run)[] Benches =
     [
         // First, because only the first sound bank of a process shows the cold load time.
@@ -24,15 +27,16 @@ public static class Program
         ("tail", true, () => TailBench.Run()),
         // The same play with the driver waited for at each phase's end: where the slow frames' time goes.
         ("tailsync", true, () => TailBench.Run(sync: true)),
-        ("render", true, () => { Render.RenderBench.Run([]); return []; }),
+        ("render", true, () => { Render.RenderBench.Run(_args); return []; }),
     ];
 
     public static int Main(string[] args)
     {
+        _args = args;
         bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         foreach (var (name, needsDisplay, run) in Benches)
         {
-            if (args.Length > 0 && !args.Contains(name)) continue;
+            if (args.Length > 0 && !args.Contains(name) && !(name == "render" && Render.RenderBench.Picks(args))) continue;
             if (needsDisplay && !display)
             {
                 Console.WriteLine($"{name}: skipped (no display; run under xvfb-run)");

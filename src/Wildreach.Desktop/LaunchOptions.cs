@@ -3,7 +3,7 @@ using Wildreach.Platform.Ads;
 
 namespace Wildreach.Desktop;
 
-/// <summary>The command line: --save PATH, --seed N, --headless, --script FILE, --screenshot FILE, --ads SETTINGS, --check-content [DIR], --size WxH, --fullscreen, --help.</summary>
+/// <summary>The command line: --save PATH, --seed N, --headless, --script FILE, --screenshot FILE, --ads SETTINGS, --check-content [DIR], --size WxH, --fullscreen, --render-scale S, --help.</summary>
 public sealed class LaunchOptions
 {
     public const string Usage = """
@@ -18,6 +18,8 @@ public sealed class LaunchOptions
           --check-content [DIR]  check the data files in DIR (default: the game's own) and exit: 0 when sound, 5 when broken
           --size WxH         open the window W by H pixels (default 1280x720; never larger than the screen)
           --fullscreen       start in full screen (F11 switches back to the window)
+          --render-scale S   draw the 3D world at S (0.5 to 1) of the window's resolution and stretch it, the UI staying sharp;
+                             auto (default) lowers it in windows larger than 1280x720
           --help             show this text
         """;
 
@@ -29,6 +31,9 @@ public sealed class LaunchOptions
     public bool Help { get; private set; }
     public (int Width, int Height) WindowSize { get; private set; } = (1280, 720);
     public bool Fullscreen { get; private set; }
+
+    /// <summary>Set by --render-scale: the 3D world's render scale, or null for the automatic one.</summary>
+    public float? RenderScale { get; private set; }
 
     public const int MinWidth = 640, MinHeight = 360, MaxSide = 16384;
 
@@ -69,6 +74,7 @@ public sealed class LaunchOptions
                     break;
                 case "--size": o.WindowSize = Size(Value()); break;
                 case "--fullscreen": o.Fullscreen = true; break;
+                case "--render-scale": o.RenderScale = Render.RenderScale.Parse(Value()); break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"unknown option '{a}'.");
             }

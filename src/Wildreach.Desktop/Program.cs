@@ -91,7 +91,7 @@ public static class Program
             if (runner?.Failure != null) Console.Error.WriteLine("wildreach: script stopped at " + runner.Failure);
             return code;
         }
-        return new WindowHost(platform, runner, options.ScreenshotPath, options.WindowSize, options.Fullscreen).Run();
+        return new WindowHost(platform, runner, options.ScreenshotPath, options.WindowSize, options.Fullscreen, options.RenderScale).Run();
     }
 
     /// <summary>--check-content: every rule pass over a content folder, the findings on stderr, exit 0 or 5.</summary>

@@ -13,24 +13,40 @@ namespace Wildreach.Bench.Render;
 /// <summary>
 /// Times the world renderer at 1280x720 and then at 1920x1080 (full screen on a common monitor), no
 /// MSAA, uncapped, on a synthetic scene and then on the game's generated world in a fixed view of
-/// each area and with 50 and 100 creatures in view: shadows soft, then off. Prints median ms per
+/// each area and with 50 and 100 creatures in view: shadows soft, then off, then soft at full render scale
+/// and without the creatures' far stand-ins where those apply. Prints median ms per
 /// frame and fps against 60, the creature views against their goals, and a screenshot of each mode.
-/// Run(seconds per mode and round = 1.5, rounds = 5, screenshot folder = temp/wildreach-render).
+/// Words on the command line narrow it: scene names (creatures50), sizes (1920x1080), seconds=S per mode
+/// and round (1.5), rounds=N (5), shots=DIR (temp/wildreach-render); "phases" waits for the GL driver after each
+/// phase of a frame and prints their medians (the waits cost time of their own: compare phases, not totals).
 /// </summary>
 public static class RenderBench
 {
     private const int WarmupFrames = 30, ShotFrame = WarmupFrames + 60;
     private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1920, 1080)];
+    private static readonly string[] SceneNames = ["synthetic", "grassland", "desert", "snow", "creatures50", "creatures100"];
     private static long _rendererBytes, _frames;
+    private static bool _phases;
+    private static readonly string[] PhaseNames = ["game", "shadow+map", "world", "present"];
+    private static readonly List<double>[] PhaseTimes = [new(4096), new(4096), new(4096), new(4096)];
     private static int _width, _height;
 
-    public static int Run(string[] args)
+    /// <summary>True when the words name one of this bench's scenes or sizes (so the bench runs without its own name).</summary>
+    public static bool Picks(string[] words) => words.Any(w => SceneNames.Contains(w) || Sizes.Any(z => w == $"{z.Width}x{z.Height}"));
+
+    public static int Run(string[] words)
     {
         var inv = System.Globalization.CultureInfo.InvariantCulture;
-        float seconds = args.Length > 0 && float.TryParse(args[0], inv, out var s) ? Math.Clamp(s, 0.5f, 60f) : 1.5f;
-        int rounds = args.Length > 1 && int.TryParse(args[1], inv, out var r) ? Math.Clamp(r, 1, 20) : 5;
-        string folder = Path.GetFullPath(args.Length > 2 ? args[2] : Path.Combine(Path.GetTempPath(), "wildreach-render"));
+        string? Option(string key) => words.FirstOrDefault(w => w.StartsWith(key + "=", StringComparison.Ordinal))?[(key.Length + 1)..];
+        float seconds = float.TryParse(Option("seconds"), inv, out var s) ? Math.Clamp(s, 0.5f, 60f) : 1.5f;
+        int rounds = int.TryParse(Option("rounds"), inv, out var r) ? Math.Clamp(r, 1, 20) : 5;
+        string folder = Path.GetFullPath(Option("shots") ?? Path.Combine(Path.GetTempPath(), "wildreach-render"));
         Directory.CreateDirectory(folder);
+        _phases = words.Contains("phases");
+        var scenes = SceneNames.Where(words.Contains).ToArray();
+        if (scenes.Length == 0) scenes = SceneNames;
+        var sizes = Sizes.Where(z => words.Contains($"{z.Width}x{z.Height}")).ToArray();
+        if (sizes.Length == 0) sizes = Sizes;
 
         SetTraceLogLevel(TraceLogLevel.Warning);
         (_width, _height) = Sizes[0];
@@ -46,7 +62,7 @@ public static class RenderBench
         var renderer = new WorldRenderer();
         renderer.Initialize();
         var goals = new List<BenchLine>();
-        foreach (var size in Sizes)
+        foreach (var size in sizes)
         {
             (_width, _height) = size;
             SetWindowSize(_width, _height);
@@ -59,7 +75,7 @@ public static class RenderBench
                 continue;
             }
             Console.WriteLine($"render bench: {label}, no MSAA, uncapped; {rounds} rounds of {seconds:0.#} s per mode, modes interleaved; shots in {folder}");
-            foreach (var name in new[] { "synthetic", "grassland", "desert", "snow", "creatures50", "creatures100" })
+            foreach (var name in scenes)
             {
                 platform.Scenes.LoadScene(name);
                 loop.RunFrame(1 / 60f);
@@ -82,38 +98,57 @@ public static class RenderBench
         var sun = RenderList.Of(scene).Sun!;
         _rendererBytes = _frames = 0;
         // The host is noisy: the modes alternate within each round, and the figures are medians over rounds.
-        ShadowMode[] modes = [ShadowMode.Soft, ShadowMode.None];
-        var perRound = new double[modes.Length][];
-        for (int m = 0; m < modes.Length; m++) perRound[m] = new double[rounds];
-        var stats = new RenderStats[modes.Length];
+        // Where the window draws the world below full scale, soft shadows at full scale run beside for comparison.
+        // So do soft shadows with every far stand-in swapped for its full mesh, where the scene has any.
+        var modes = new List<Mode> { new("soft", ShadowMode.Soft, null), new("none", ShadowMode.None, null) };
+        if (RenderScale.For(_width, _height) < 1f) modes.Add(new Mode("soft-full", ShadowMode.Soft, 1f));
+        var standIns = RenderList.Of(scene).Renderers.Where(r => r.FarMesh != null).Select(r => (r, r.FarMesh)).ToArray();
+        if (standIns.Length > 0) modes.Add(new Mode("soft-nofar", ShadowMode.Soft, null, NoFar: true));
+        // Wall time per frame, and the main thread's own CPU time (where llvmpipe transforms and bins every
+        // triangle), which other processes on the host disturb far less.
+        var perRound = new double[modes.Count][];
+        var cpuPerRound = new double[modes.Count][];
+        for (int m = 0; m < modes.Count; m++) (perRound[m], cpuPerRound[m]) = (new double[rounds], new double[rounds]);
+        var stats = new RenderStats[modes.Count];
+        var scales = new float[modes.Count];
         for (int round = 0; round < rounds; round++)
-            for (int m = 0; m < modes.Length; m++)
+            for (int m = 0; m < modes.Count; m++)
             {
-                sun.Shadows = modes[m];
-                string? shot = round == 0 ? Path.Combine(folder, $"render-{name}-{modes[m].ToString().ToLowerInvariant()}.png") : null;
-                (perRound[m][round], var st) = Measure(loop, renderer, scene, seconds, shot);
-                if (round == 0) stats[m] = st;
+                sun.Shadows = modes[m].Shadows;
+                renderer.ChosenScale = modes[m].Scale;
+                foreach (var (r, far) in standIns) r.FarMesh = modes[m].NoFar ? null : far;
+                string? shot = round == 0 ? Path.Combine(folder, $"render-{name}-{modes[m].Name}.png") : null;
+                (perRound[m][round], cpuPerRound[m][round], var st) = Measure(loop, renderer, scene, seconds, shot, $"{name} {modes[m].Name}");
+                if (round == 0) (stats[m], scales[m]) = (st, renderer.Scale);
             }
-        for (int m = 0; m < modes.Length; m++)
+        renderer.ChosenScale = null;
+        foreach (var (r, far) in standIns) r.FarMesh = far;
+        for (int m = 0; m < modes.Count; m++)
         {
             double ms = Median(perRound[m]);
             var st = stats[m];
-            Console.WriteLine($"{name} shadows {modes[m],-4}: median {ms,6:0.00} ms/frame = {1000 / ms,6:0.0} fps = {1000 / ms / 60:0.00} x 60 fps " +
-                $"(rounds {string.Join(" ", perRound[m].Select(v => v.ToString("0.0", inv)))}) | " +
+            Console.WriteLine($"{name} {modes[m].Name,-10} scale {scales[m]:0.###}: median {ms,6:0.00} ms/frame = {1000 / ms,6:0.0} fps = {1000 / ms / 60:0.00} x 60 fps " +
+                $"(rounds {string.Join(" ", perRound[m].Select(v => v.ToString("0.0", inv)))}); main thread CPU {Median(cpuPerRound[m]):0.00} ms | " +
                 $"triangles main {st.MainTriangles}, shadow {st.ShadowTriangles}, minimap {st.MinimapTriangles}; draw calls {st.MainDrawCalls}; meshes {st.GpuMeshes}");
         }
-        var ratios = new double[rounds];
-        for (int i = 0; i < rounds; i++) ratios[i] = perRound[0][i] / perRound[1][i];
-        Console.WriteLine($"{name} soft / none per round: {string.Join(" ", ratios.Select(v => v.ToString("0.00", inv)))}; median {Median(ratios):0.00}x, " +
-            $"+{Median(perRound[0]) - Median(perRound[1]):0.00} ms");
+        for (int m = 1; m < modes.Count; m++)
+        {
+            var ratios = new double[rounds];
+            var cpuRatios = new double[rounds];
+            for (int i = 0; i < rounds; i++) (ratios[i], cpuRatios[i]) = (perRound[0][i] / perRound[m][i], cpuPerRound[0][i] / cpuPerRound[m][i]);
+            Console.WriteLine($"{name} soft / {modes[m].Name} per round: {string.Join(" ", ratios.Select(v => v.ToString("0.00", inv)))}; median {Median(ratios):0.00}x, " +
+                $"{Median(perRound[0]) - Median(perRound[m]):+0.00;-0.00} ms; main thread CPU median {Median(cpuRatios):0.00}x");
+        }
         Console.WriteLine($"{name} renderer allocations after warm-up: {_rendererBytes} bytes over {_frames} frames (grow-only buffers reaching their size)");
 
         // The brightness setting at its dim end, for a look.
         sun.Intensity = 0.5f;
         sun.Shadows = ShadowMode.Soft;
-        Measure(loop, renderer, scene, 0.5f, Path.Combine(folder, $"render-{name}-dim.png"));
+        Measure(loop, renderer, scene, 0.5f, Path.Combine(folder, $"render-{name}-dim.png"), $"{name} dim");
         return Median(perRound[0]);
     }
+
+    private readonly record struct Mode(string Name, ShadowMode Shadows, float? Scale, bool NoFar = false);
 
     private static double Median(double[] values)
     {
@@ -122,20 +157,38 @@ public static class RenderBench
         return copy.Length % 2 == 1 ? copy[copy.Length / 2] : 0.5 * (copy[copy.Length / 2 - 1] + copy[copy.Length / 2]);
     }
 
-    private static (double Ms, RenderStats Stats) Measure(GameLoop loop, WorldRenderer renderer, Wildreach.Platform.Scene.Scene scene, float seconds, string? shot)
+    private static (double Ms, double CpuMs, RenderStats Stats) Measure(GameLoop loop, WorldRenderer renderer, Wildreach.Platform.Scene.Scene scene, float seconds, string? shot, string label)
     {
         var times = new List<double>(4096);
+        var cpuTimes = new List<double>(4096);
+        double lastCpu = ThreadCpuMs();
+        foreach (var p in PhaseTimes) p.Clear();
         var clock = Stopwatch.StartNew();
         long last = clock.ElapsedTicks;
         RenderStats stats = default;
         for (int frame = 0; ; frame++)
         {
+            bool timed = frame >= WarmupFrames && frame != ShotFrame;
+            long mark = last;
+            void Phase(int i)
+            {
+                if (!_phases) return;
+                GlFinish();
+                long t = clock.ElapsedTicks;
+                if (timed) PhaseTimes[i].Add((t - mark) * 1000.0 / Stopwatch.Frequency);
+                mark = t;
+            }
             loop.RunFrame(1 / 60f);
+            Phase(0);
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             renderer.RenderShadowsAndMinimap(scene);
+            Rlgl.DrawRenderBatchActive();
+            Phase(1);
             BeginDrawing();
             renderer.RenderWorld(scene, _width, _height);
             if (frame >= WarmupFrames) _rendererBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+            Rlgl.DrawRenderBatchActive();
+            Phase(2);
             DrawMinimap(renderer);
             if (frame == ShotFrame)
             {
@@ -143,16 +196,41 @@ public static class RenderBench
                 if (shot != null) Screenshot(shot);
             }
             EndDrawing();
+            Phase(3);
             long now = clock.ElapsedTicks;
             // The screenshot frame pays for PNG encoding: keep it out of the timing.
-            if (frame >= WarmupFrames && frame != ShotFrame) times.Add((now - last) * 1000.0 / Stopwatch.Frequency);
+            double cpu = ThreadCpuMs();
+            if (frame >= WarmupFrames && frame != ShotFrame)
+            {
+                times.Add((now - last) * 1000.0 / Stopwatch.Frequency);
+                cpuTimes.Add(cpu - lastCpu);
+            }
+            lastCpu = cpu;
             last = now;
             if (frame >= WarmupFrames) _frames++;
             if (frame > ShotFrame && clock.Elapsed.TotalSeconds > seconds) break;
         }
         times.Sort();
-        return (times[times.Count / 2], stats);
+        if (_phases)
+            Console.WriteLine($"  {label} phases (ms, median): " + string.Join(", ", PhaseNames.Select((n, i) => $"{n} {Median([.. PhaseTimes[i]]):0.00}")));
+        cpuTimes.Sort();
+        return (times[times.Count / 2], cpuTimes[cpuTimes.Count / 2], stats);
     }
+
+    private struct TimeSpec
+    {
+        public long Seconds, Nanoseconds;
+    }
+
+    private const int ThreadCpuClock = 3; // CLOCK_THREAD_CPUTIME_ID
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    private static double ThreadCpuMs() => ClockGetTime(ThreadCpuClock, out var t) == 0 ? t.Seconds * 1e3 + t.Nanoseconds * 1e-6 : 0;
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glFinish")]
+    private static extern void GlFinish();
 
     // Read back before EndDrawing: after the swap the back buffer is undefined.
     private static void Screenshot(string path)

@@ -24,10 +24,12 @@ public sealed class WindowHost : IScreenshotTaker
     private readonly GameLoop _loop;
     private readonly (int Width, int Height) _size;
     private readonly bool _fullscreen;
+    private readonly float? _renderScale;
     private string? _pendingShot;
 
-    public WindowHost(PlatformContext platform, ScriptRunner? script, string? exitScreenshot, (int Width, int Height) size, bool fullscreen)
+    public WindowHost(PlatformContext platform, ScriptRunner? script, string? exitScreenshot, (int Width, int Height) size, bool fullscreen, float? renderScale)
     {
+        _renderScale = renderScale;
         _size = size;
         _fullscreen = fullscreen;
         _platform = platform;
@@ -49,7 +51,7 @@ public sealed class WindowHost : IScreenshotTaker
         if (unheard != null) _platform.Log.Warn("clicks shorter than a frame may be missed: " + unheard);
         var audio = new RaylibAudioOutput();
         audio.Initialize();
-        var renderer = new WorldRenderer();
+        var renderer = new WorldRenderer { ChosenScale = _renderScale };
         renderer.Initialize();
         var painter = new UiPainter(key => renderer.TryGetTexture(key, out var t) ? t : null, Wildreach.Game.Content.Icons.IconBook.Find, _platform.Log.Warn);
         var overlay = new FrameOverlay();

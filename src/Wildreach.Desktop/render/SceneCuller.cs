@@ -13,8 +13,9 @@ internal enum CullPass
 
 /// <summary>
 /// Fills a draw queue with what a view volume sees: boxes against the frustum, distance against
-/// the draw distance, terrain at the level its distance asks for, instanced props group by group
-/// and then copy by copy, leaving out of the main view the props its sight line asks to.
+/// the draw distance, terrain at the level its distance asks for, meshes with a far stand-in by
+/// distance (the stand-in always in the shadow map), instanced props group by group and then copy
+/// by copy, leaving out of the main view the props its sight line asks to.
 /// </summary>
 internal static class SceneCuller
 {
@@ -32,8 +33,11 @@ internal static class SceneCuller
             var mesh = r.Mesh;
             if (mesh == null || mesh.TriangleCount == 0 || !Wanted(pass, r.CastShadows && !r.Transparent, r.OnMinimap, r.InMainView)) continue;
             var box = r.WorldBounds;
-            if (box.DistanceTo(eye) > maxDistance || !frustum.Intersects(box)) continue;
+            float d = box.DistanceTo(eye);
+            if (d > maxDistance || !frustum.Intersects(box)) continue;
             if (pass == CullPass.Main && r.GivesWay && sight.Hides(box.Center, box.Extents.Length())) continue;
+            // The far stand-in shares the pivot and size, so the full mesh's box culls it too.
+            if (r.FarMesh is { TriangleCount: > 0 } far && (pass == CullPass.Shadow || (pass == CullPass.Main && d > r.FarDistance))) mesh = far;
             // Plain solid meshes go to the instanced batches, so many creatures' shared part meshes cost one draw each.
             if (!r.Transparent && r.TextureOffset == Vector2.Zero) into.AddInstance(mesh, r.Tint, r.Transform.LocalToWorld);
             else into.Add(mesh, r.Transform.LocalToWorld, r.Tint, r.Transparent, r.TextureOffset);

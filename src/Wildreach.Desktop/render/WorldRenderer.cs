@@ -17,6 +17,7 @@ public sealed class WorldRenderer
     private readonly GpuMeshCache _meshes = new();
     private readonly DrawQueue _main = new();
     private readonly ShadowPass _shadow = new();
+    private readonly ScaledWorldTarget _scaled = new();
     private readonly Dictionary<string, MinimapPass> _maps = new();
     private readonly HashSet<string> _liveMaps = new();
     private int _mapTriangles;
@@ -29,6 +30,12 @@ public sealed class WorldRenderer
     public Camera3D LastCamera { get; private set; }
 
     public RenderStats Stats { get; private set; }
+
+    /// <summary>The world's render scale the player chose (0.5..1), or null for the automatic one by window size.</summary>
+    public float? ChosenScale { get; set; }
+
+    /// <summary>The render scale of the last world pass.</summary>
+    public float Scale { get; private set; } = 1f;
 
     public void Initialize()
     {
@@ -73,10 +80,27 @@ public sealed class WorldRenderer
         }
     }
 
-    /// <summary>Sky and the lit world for a frame of this size. Call inside BeginDrawing, before the UI.</summary>
+    /// <summary>
+    /// Sky and the lit world for a window of this size, at the render scale (below 1 drawn smaller
+    /// and stretched over the window). Call inside BeginDrawing, before the UI.
+    /// </summary>
     public void RenderWorld(Scene scene, int width, int height)
     {
         if (!IsInitialized) return;
+        Scale = RenderScale.For(width, height, ChosenScale);
+        if (Scale >= 1f)
+        {
+            _scaled.Unload();
+            DrawWorld(scene, width, height);
+            return;
+        }
+        _scaled.Begin(width, height, Scale);
+        DrawWorld(scene, _scaled.Width, _scaled.Height);
+        _scaled.Present(width, height);
+    }
+
+    private void DrawWorld(Scene scene, int width, int height)
+    {
         var list = RenderList.Of(scene);
         var atmosphere = list.Atmosphere ?? DefaultAtmosphere;
         var light = FrameLighting.From(list.Sun, atmosphere);
@@ -122,6 +146,7 @@ public sealed class WorldRenderer
         if (!IsInitialized) return;
         _meshes.UnloadAll();
         _shadow.Unload();
+        _scaled.Unload();
         foreach (var pass in _maps.Values) pass.Unload();
         _maps.Clear();
         _lit!.Unload();

@@ -8,6 +8,14 @@ public sealed class MeshRenderer : Component
     private WorldBoundsCache _bounds;
 
     public Mesh? Mesh { get; set; }
+
+    /// <summary>
+    /// A cheaper mesh (same pivot and size) drawn when the main view is further than <see cref="FarDistance"/>
+    /// from the mesh's box, and always into the shadow map, whose texels are too coarse for the detail; or null.
+    /// </summary>
+    public Mesh? FarMesh { get; set; }
+
+    public float FarDistance { get; set; } = 22f;
     public Rgba Tint { get; set; } = Rgba.White;
 
     /// <summary>Scrolls the surface pattern (water ripples); zero draws the plain mesh.</summary>

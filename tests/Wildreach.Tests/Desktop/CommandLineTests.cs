@@ -13,6 +13,8 @@ public class CommandLineTests : IDisposable
     [InlineData("--script", "/no/such/script.txt")]
     [InlineData("--ads", "fill=1.5")]
     [InlineData("--ads", "fail=often")]
+    [InlineData("--render-scale", "2")]
+    [InlineData("--render-scale", "sharp")]
     public void BadOptionOrUnreadableScript_ExitsWith2AndSaysWhy(params string[] args)
     {
         var (code, output) = GameProcess.Run(args, window: false);
@@ -25,7 +27,7 @@ public class CommandLineTests : IDisposable
     {
         var (code, output) = GameProcess.Run(["--help"], window: false);
         Assert.Equal(0, code);
-        foreach (var o in new[] { "--save", "--seed", "--headless", "--script", "--screenshot", "--ads", "--check-content", "--size", "--fullscreen", "--help" }) Assert.Contains(o, output);
+        foreach (var o in new[] { "--save", "--seed", "--headless", "--script", "--screenshot", "--ads", "--check-content", "--size", "--fullscreen", "--render-scale", "--help" }) Assert.Contains(o, output);
     }
 
     [Theory]

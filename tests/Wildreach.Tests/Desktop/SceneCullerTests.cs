@@ -170,6 +170,32 @@ public class SceneCullerTests
     }
 
     [Fact]
+    public void Renderer_WithAFarMesh_SwitchesByDistanceInTheMainView_CastsItAlways_AndKeepsItsOwnOnTheMap()
+    {
+        var w = new World();
+        foreach (var name in new[] { "ahead", "behind" })
+        {
+            var r = w.Fixture.Scene.AllObjects.First(o => o.Name == name).GetComponent<MeshRenderer>()!;
+            r.FarMesh = RenderFixture.Unit(name + " far");
+            r.FarDistance = 25f;
+        }
+        // "ahead" stands 20 away: near enough for its own mesh.
+        Assert.Equal(["ahead", "far lod2", "flag", "near lod0", "spark"], Names(w.Main()));
+        w.Camera.Transform.Position = new Vector3(0, 0, -10);
+        Assert.Contains("ahead far", Names(w.Main()));
+
+        var view = ShadowFit.LightView(new Vector3(0, 0, 20), new Vector3(0.3f, -1, 0.2f), 70, 1024);
+        var q = new DrawQueue();
+        SceneCuller.Collect(w.Fixture.List, view.Frustum, new Vector3(0, 0, 20), float.MaxValue, CullPass.Shadow, q);
+        Assert.Equal(["ahead far", "behind far", "spark"], Names(q));
+
+        var top = new ViewSetup(new Vector3(0, 200, 60), -Vector3.UnitY, Vector3.UnitZ, 200, 1, 1, 400, true);
+        SceneCuller.Collect(w.Fixture.List, top.Frustum, top.Position, float.MaxValue, CullPass.Minimap, q);
+        Assert.Contains("ahead", Names(q));
+        Assert.DoesNotContain("ahead far", Names(q));
+    }
+
+    [Fact]
     public void PropTheCameraStandsIn_IsLeftOutOfTheMainViewOnly()
     {
         var w = new World();

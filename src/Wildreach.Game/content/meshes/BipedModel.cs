@@ -8,51 +8,52 @@ namespace Wildreach.Game.Content.Meshes;
 /// <summary>
 /// Builds a humanoid: Model > Hips > (Torso > (Head, ArmL, ArmR), LegL, LegR), the weapon in a hand,
 /// optional shield on the left arm and cape on the back. Faces +Z, feet at y = 0, left is +X.
-/// Legs pivot at the hip, arms at the shoulder, the head at the neck. Meshes are shared between models of equal looks.
+/// Legs pivot at the hip, arms at the shoulder, the head at the neck. Meshes are shared between models of equal looks;
+/// each part also gets a coarse stand-in for far views and shadows.
 /// </summary>
 public static class BipedModel
 {
     private sealed record Meshes(Mesh hips, Mesh torso, Mesh head, Mesh arm, Mesh leg, Mesh? weapon, Mesh? shield, Mesh? cape);
 
-    private static readonly Dictionary<BipedLook, Meshes> cache = new();
+    private static readonly Dictionary<(BipedLook, bool), Meshes> cache = new();
 
     public static ModelRig Build(GameObject parent, BipedLook look)
     {
-        var m = MeshesFor(look);
+        Meshes m = MeshesFor(look, coarse: false), f = MeshesFor(look, coarse: true);
         float k = look.height / 1.8f, b = look.bulk;
         var rig = new ModelRig(parent);
-        var hips = rig.Add(Hips, null, new Vector3(0f, 0.92f * k, 0f), m.hips);
-        var torso = rig.Add(Torso, hips, new Vector3(0f, 0.06f * k, 0f), m.torso);
-        rig.Add(Head, torso, new Vector3(0f, 0.5f * k, 0f), m.head);
-        var armL = rig.Add(ArmL, torso, new Vector3(0.26f * k * b, 0.44f * k, 0f), m.arm);
-        var armR = rig.Add(ArmR, torso, new Vector3(-0.26f * k * b, 0.44f * k, 0f), m.arm);
-        rig.Add(LegL, hips, new Vector3(0.1f * k * b, -0.04f * k, 0f), m.leg);
-        rig.Add(LegR, hips, new Vector3(-0.1f * k * b, -0.04f * k, 0f), m.leg);
+        var hips = rig.Add(Hips, null, new Vector3(0f, 0.92f * k, 0f), m.hips, far: f.hips);
+        var torso = rig.Add(Torso, hips, new Vector3(0f, 0.06f * k, 0f), m.torso, far: f.torso);
+        rig.Add(Head, torso, new Vector3(0f, 0.5f * k, 0f), m.head, far: f.head);
+        var armL = rig.Add(ArmL, torso, new Vector3(0.26f * k * b, 0.44f * k, 0f), m.arm, far: f.arm);
+        var armR = rig.Add(ArmR, torso, new Vector3(-0.26f * k * b, 0.44f * k, 0f), m.arm, far: f.arm);
+        rig.Add(LegL, hips, new Vector3(0.1f * k * b, -0.04f * k, 0f), m.leg, far: f.leg);
+        rig.Add(LegR, hips, new Vector3(-0.1f * k * b, -0.04f * k, 0f), m.leg, far: f.leg);
         var hand = new Vector3(0f, -0.57f * k, 0.02f * k);
         var forward = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 70f * MathF.PI / 180f);
         switch (look.weapon)
         {
-            case BipedWeapon.Sword: rig.Add(Sword, armR, hand, m.weapon, forward); break;
-            case BipedWeapon.Club: rig.Add(Club, armR, hand, m.weapon, forward); break;
-            case BipedWeapon.Bow: rig.Add(Bow, armL, hand, m.weapon); break;
+            case BipedWeapon.Sword: rig.Add(Sword, armR, hand, m.weapon, forward, f.weapon); break;
+            case BipedWeapon.Club: rig.Add(Club, armR, hand, m.weapon, forward, f.weapon); break;
+            case BipedWeapon.Bow: rig.Add(Bow, armL, hand, m.weapon, far: f.weapon); break;
         }
-        if (m.shield != null) rig.Add(Shield, armL, new Vector3(0.07f * k, -0.36f * k, 0.02f * k), m.shield);
-        if (m.cape != null) rig.Add(Cape, torso, new Vector3(0f, 0.47f * k, -0.14f * k * b), m.cape);
+        if (m.shield != null) rig.Add(Shield, armL, new Vector3(0.07f * k, -0.36f * k, 0.02f * k), m.shield, far: f.shield);
+        if (m.cape != null) rig.Add(Cape, torso, new Vector3(0f, 0.47f * k, -0.14f * k * b), m.cape, far: f.cape);
         return rig;
     }
 
-    private static Meshes MeshesFor(BipedLook look)
+    private static Meshes MeshesFor(BipedLook look, bool coarse)
     {
         lock (cache)
         {
-            if (cache.TryGetValue(look, out var found)) return found;
-            var made = Make(look);
-            cache[look with { }] = made;
+            if (cache.TryGetValue((look, coarse), out var found)) return found;
+            var made = Make(look, coarse);
+            cache[(look with { }, coarse)] = made;
             return made;
         }
     }
 
-    private static Meshes Make(BipedLook look)
+    private static Meshes Make(BipedLook look, bool coarse)
     {
         var b = new MeshBuilder(7);
         var scale = Matrix4x4.CreateScale(look.height / 1.8f);
@@ -60,8 +61,9 @@ public static class BipedModel
         {
             b.Reset(part.Length * 31);
             b.transform = scale;
+            b.coarse = coarse;
             make(b, look);
-            return b.Build(part);
+            return b.Build(coarse ? part + " far" : part);
         }
         return new Meshes(
             Next("Hips", BipedParts.Hips), Next("Torso", BipedParts.Torso), Next("Head", BipedParts.Head),

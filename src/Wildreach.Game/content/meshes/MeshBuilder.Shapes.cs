@@ -8,6 +8,7 @@ public sealed partial class MeshBuilder
     /// <summary>An axis-aligned box (in the current transform's frame).</summary>
     public void Box(Vector3 centre, Vector3 size, Rgba32 colour)
     {
+        if (coarse && MathF.Max(Extent(Vector3.UnitX * size.X), MathF.Max(Extent(Vector3.UnitY * size.Y), Extent(Vector3.UnitZ * size.Z))) < CoarseDetail) return;
         var h = size * 0.5f;
         Vector3 P(float x, float y, float z) => centre + new Vector3(x * h.X, y * h.Y, z * h.Z);
         Quad(P(-1, 1, -1), P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1), colour);      // top
@@ -24,9 +25,10 @@ public sealed partial class MeshBuilder
     /// </summary>
     public void Prism(Vector3 from, Vector3 to, float radiusFrom, float radiusTo, int sides, Rgba32 colour, bool caps = true, float twist = 0f)
     {
-        sides = Math.Clamp(sides, 3, 64);
+        sides = Math.Clamp(coarse ? sides / 2 : sides, 3, 64);
         var axis = to - from;
         if (axis.LengthSquared() < 1e-12f) return;
+        if (coarse && MathF.Max(Extent(axis), Extent(Vector3.UnitX * (2f * MathF.Max(radiusFrom, radiusTo)))) < CoarseDetail) return;
         var up = Vector3.Normalize(axis);
         var side = Vector3.Normalize(Vector3.Cross(MathF.Abs(up.Y) < 0.95f ? Vector3.UnitY : Vector3.UnitX, up));
         var fwd = Vector3.Cross(up, side);
@@ -50,9 +52,34 @@ public sealed partial class MeshBuilder
             for (int i = 1; i < sides - 1; i++) Triangle(Ring(from, radiusFrom, 0), Ring(from, radiusFrom, i + 1), Ring(from, radiusFrom, i), colour);
     }
 
-    /// <summary>A low-poly ellipsoid: an icosphere of level 0 (20 faces) or 1 (80 faces), optionally roughened.</summary>
+    // A coarse build's ellipsoid: eight faces between the tips of its three axes, reaching no further
+    // than the icosphere it stands in for (whose corners sit at 0.85 of the radius along the axes).
+    private void Octahedron(Vector3 centre, Vector3 radii, Rgba32 colour)
+    {
+        radii *= 0.85f;
+        Vector3 x = new(radii.X, 0, 0), y = new(0, radii.Y, 0), z = new(0, 0, radii.Z);
+        for (int sy = -1; sy <= 1; sy += 2)
+            for (int q = 0; q < 4; q++)
+            {
+                var a = q switch { 0 => x, 1 => z, 2 => -x, _ => -z };
+                var b = q switch { 0 => z, 1 => -x, 2 => -z, _ => x };
+                // Upper faces wind a, tip, b; lower faces the other way round, so all face out.
+                if (sy > 0) Triangle(centre + b, centre + a, centre + y, colour);
+                else Triangle(centre + a, centre + b, centre - y, colour);
+            }
+    }
+
+    // How long a local vector is once transformed (the builder's transforms scale evenly).
+    private float Extent(Vector3 v) => Vector3.TransformNormal(v, transform).Length();
+
+    /// <summary>A low-poly ellipsoid: an icosphere of level 0 (20 faces) or 1 (80 faces), optionally roughened; an octahedron in coarse builds.</summary>
     public void Sphere(Vector3 centre, Vector3 radii, int level, Rgba32 colour, float roughness = 0f)
     {
+        if (coarse)
+        {
+            if (Extent(Vector3.UnitX * (2f * MathF.Max(radii.X, MathF.Max(radii.Y, radii.Z)))) >= CoarseDetail) Octahedron(centre, radii, colour);
+            return;
+        }
         var (verts, faces) = Icosphere.Level(level);
         Span<Vector3> p = stackalloc Vector3[verts.Length];
         for (int i = 0; i < verts.Length; i++)

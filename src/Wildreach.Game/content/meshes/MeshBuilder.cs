@@ -24,6 +24,15 @@ public sealed partial class MeshBuilder
     /// <summary>How much a face's brightness may wander, 0..0.3 (0 = exact colours).</summary>
     public float jitter = 0.06f;
 
+    /// <summary>
+    /// Builds a model's far stand-in: prisms get half their sides (three at least), and boxes, prisms and spheres smaller than
+    /// <see cref="CoarseDetail"/> (eyes, noses, buckles) are left out. Part builders may simplify further.
+    /// </summary>
+    public bool coarse;
+
+    /// <summary>In coarse builds, the largest extent (after <see cref="transform"/>) a shape needs to be kept, in units.</summary>
+    public const float CoarseDetail = 0.1f;
+
     public MeshBuilder(int seed = 1) => random = new GameRandom(seed);
 
     public int VertexCount => vertexCount;
@@ -34,6 +43,7 @@ public sealed partial class MeshBuilder
     {
         vertexCount = indexCount = 0;
         transform = Matrix4x4.Identity;
+        coarse = false;
         random.Reseed(seed);
     }
 

@@ -8,9 +8,17 @@ internal static class QuadrupedParts
     public static void Body(MeshBuilder b, QuadrupedLook l)
     {
         float bl = l.bodyLength, bh = l.bodyHeight, bw = l.bodyWidth;
-        b.Box(new Vector3(0f, 0f, -bl * 0.1f), new Vector3(bw, bh, bl * 0.72f), l.body);
-        b.Box(new Vector3(0f, 0.03f * bh, bl * 0.3f), new Vector3(bw * 1.06f, bh * 1.1f, bl * 0.36f), Palette.Shade(l.body, 1.06f));
-        b.Box(new Vector3(0f, -bh * 0.47f, 0f), new Vector3(bw * 0.8f, bh * 0.14f, bl * 0.72f), l.belly);
+        if (b.coarse)
+        {
+            // One block over the trunk and the chest.
+            b.Box(new Vector3(0f, 0.02f * bh, 0.01f * bl), new Vector3(bw * 1.03f, bh * 1.05f, bl * 0.94f), l.body);
+        }
+        else
+        {
+            b.Box(new Vector3(0f, 0f, -bl * 0.1f), new Vector3(bw, bh, bl * 0.72f), l.body);
+            b.Box(new Vector3(0f, 0.03f * bh, bl * 0.3f), new Vector3(bw * 1.06f, bh * 1.1f, bl * 0.36f), Palette.Shade(l.body, 1.06f));
+            b.Box(new Vector3(0f, -bh * 0.47f, 0f), new Vector3(bw * 0.8f, bh * 0.14f, bl * 0.72f), l.belly);
+        }
         if ((l.extras & HeadExtras.Mane) != 0)
             b.Box(new Vector3(0f, bh * 0.6f, bl * 0.25f), new Vector3(bw * 0.35f, bh * 0.3f, bl * 0.5f), Palette.Shade(l.body, 0.7f));
     }
@@ -90,8 +98,12 @@ internal static class QuadrupedParts
         float reach = QuadrupedModel.LegReach(l), t = l.legThickness, foot = MathF.Max(0.04f, t * 0.8f);
         var knee = new Vector3(side * l.legSplay * 0.6f, -reach * 0.5f, 0f);
         var ankle = new Vector3(side * l.legSplay, -(reach - foot), 0f);
-        b.Prism(Vector3.Zero, knee, t * 1.2f, t, 5, l.body);
-        b.Prism(knee, ankle, t, t * 0.8f, 5, Palette.Shade(l.body, 0.9f), caps: false);
+        if (b.coarse) b.Prism(Vector3.Zero, ankle, t * 1.2f, t * 0.9f, 4, l.body); // one post from hip to ankle
+        else
+        {
+            b.Prism(Vector3.Zero, knee, t * 1.2f, t, 5, l.body);
+            b.Prism(knee, ankle, t, t * 0.8f, 5, Palette.Shade(l.body, 0.9f), caps: false);
+        }
         b.Box(new Vector3(ankle.X, -reach + foot * 0.5f, t * 0.4f), new Vector3(t * 2f, foot, t * 2.6f), l.accent);
     }
 

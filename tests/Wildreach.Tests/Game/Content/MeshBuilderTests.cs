@@ -53,6 +53,30 @@ public class MeshBuilderTests
         MeshChecks.AssertFacesOutward(mesh, new Vector3(0, 5, 0));
     }
 
+    // Coarse builds: prisms fall to three sides; shapes under the detail size (after the transform) drop out.
+    [Theory]
+    [InlineData("prism", 1f, 8)]        // 3 sides x 2 + 2 caps, from 6 x 2 + 2 x 4
+    [InlineData("eye box", 1f, 0)]
+    [InlineData("eye box", 4f, 12)]     // scaled up past the detail size, kept
+    [InlineData("ear sphere", 1f, 0)]
+    [InlineData("head sphere", 1f, 8)]  // an octahedron
+    public void Coarse_SimplifiesShapesAndDropsDetail(string shape, float scale, int triangles)
+    {
+        var b = new MeshBuilder { coarse = true, transform = Matrix4x4.CreateScale(scale) };
+        switch (shape)
+        {
+            case "prism": b.Prism(Vector3.Zero, new Vector3(0, 1, 0), 0.2f, 0.1f, 6, Grey); break;
+            case "eye box": b.Box(Vector3.Zero, new Vector3(0.04f, 0.05f, 0.02f), Grey); break;
+            case "ear sphere": b.Sphere(Vector3.Zero, new Vector3(0.04f), 1, Grey); break;
+            default: b.Sphere(Vector3.Zero, new Vector3(0.3f), 1, Grey); break;
+        }
+        var mesh = b.Build(shape);
+        Assert.Equal(triangles, mesh.TriangleCount);
+        if (triangles > 0) MeshChecks.AssertFacesOutward(mesh, shape == "prism" ? new Vector3(0, 0.3f, 0) : Vector3.Zero);
+        b.Reset(1);
+        Assert.False(b.coarse);
+    }
+
     [Fact]
     public void Transform_MirroringScale_KeepsFacesOutward()
     {

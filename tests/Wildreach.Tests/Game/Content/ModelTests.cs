@@ -93,16 +93,17 @@ public class ModelTests
 
     public static TheoryData<string> Creatures() => ["wolf", "fox", "rabbit", "deer", "bear", "boar", "scorpion"];
 
+    private static QuadrupedLook LookOf(string kind) => kind switch
+    {
+        "wolf" => QuadrupedLook.Wolf, "fox" => QuadrupedLook.Fox, "rabbit" => QuadrupedLook.Rabbit, "deer" => QuadrupedLook.Deer,
+        "bear" => QuadrupedLook.Bear, "boar" => QuadrupedLook.Boar, _ => QuadrupedLook.Scorpion,
+    };
+
     [Theory]
     [MemberData(nameof(Creatures))]
     public void Quadruped_Presets_HaveTheirPartsAndStandOnTheGround(string kind)
     {
-        var look = kind switch
-        {
-            "wolf" => QuadrupedLook.Wolf, "fox" => QuadrupedLook.Fox, "rabbit" => QuadrupedLook.Rabbit, "deer" => QuadrupedLook.Deer,
-            "bear" => QuadrupedLook.Bear, "boar" => QuadrupedLook.Boar, _ => QuadrupedLook.Scorpion,
-        };
-        var rig = QuadrupedModel.Build(NewScene().CreateObject(kind), look);
+        var rig = QuadrupedModel.Build(NewScene().CreateObject(kind), LookOf(kind));
         foreach (var name in new[] { "Body", "Head", "LegFL", "LegFR", "LegBL", "LegBR", "Tail" }) Assert.True(rig.Has(name), $"{kind} lacks {name}");
         var (min, max) = Bounds(rig.root);
         Assert.InRange(min.Y, -0.02f, 0.02f);
@@ -110,6 +111,40 @@ public class ModelTests
         Assert.True(rig.Part("Head").Position.Z > rig.Part("Tail").Position.Z, "the head leads");
         Assert.True(rig.Part("LegFL").Position.X > 0f && rig.Part("LegFL").Position.Z > 0f);
         Assert.True(rig.Part("LegBR").Position.X < 0f && rig.Part("LegBR").Position.Z < 0f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Creatures))]
+    [InlineData("goblin")]
+    [InlineData("skeleton")]
+    [InlineData("bandit")]
+    [InlineData("hero")]
+    public void Model_FarStandIns_AreCheaperAndStayInsideTheirParts(string kind)
+    {
+        var holder = NewScene().CreateObject(kind);
+        var rig = kind switch
+        {
+            "goblin" => BipedModel.Build(holder, BipedLook.Goblin),
+            "skeleton" => BipedModel.Build(holder, BipedLook.SkeletonArcher),
+            "bandit" => BipedModel.Build(holder, BipedLook.Bandit),
+            "hero" => HeroModel.Build(holder, Blue),
+            _ => QuadrupedModel.Build(holder, LookOf(kind)),
+        };
+        int full = 0, far = 0;
+        foreach (var (name, part) in rig.Parts)
+        {
+            var r = part.GameObject.GetComponent<MeshRenderer>()!;
+            var stand = Assert.IsType<Mesh>(r.FarMesh);
+            full += r.Mesh!.TriangleCount;
+            far += stand.TriangleCount;
+            if (stand.TriangleCount == 0) continue; // a part too small to keep far away draws its own mesh
+            MeshChecks.AssertValid(stand);
+            // The culler tests the full mesh's box for both, so the stand-in must not stick out of it.
+            var slack = new Vector3(0.02f);
+            Assert.True(Vector3.Max(stand.BoundsMax, r.Mesh.BoundsMax + slack) == r.Mesh.BoundsMax + slack, $"{kind} {name} far mesh reaches past the top of its part");
+            Assert.True(Vector3.Min(stand.BoundsMin, r.Mesh.BoundsMin - slack) == r.Mesh.BoundsMin - slack, $"{kind} {name} far mesh reaches past the bottom of its part");
+        }
+        Assert.True(far * 3 < full * 2, $"{kind}: {far} far triangles against {full}");
     }
 
     [Fact]
