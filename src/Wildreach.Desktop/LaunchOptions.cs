@@ -19,7 +19,7 @@ public sealed class LaunchOptions
           --size WxH         open the window W by H pixels (default 1280x720; never larger than the screen)
           --fullscreen       start in full screen (F11 switches back to the window)
           --render-scale S   draw the 3D world at S (0.5 to 1) of the window's resolution and stretch it, the UI staying sharp;
-                             auto (default) lowers it in windows larger than 1280x720
+                             auto (default) lowers it in windows larger than 1280x720 on a software rasteriser
           --help             show this text
         """;
 

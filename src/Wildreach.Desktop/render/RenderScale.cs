@@ -3,8 +3,8 @@ namespace Wildreach.Desktop.Render;
 /// <summary>
 /// How finely the 3D world is drawn against the window: 1 draws every pixel, 0.75 draws three in
 /// four along each side and stretches the picture over the window (the UI stays sharp). A software
-/// rasteriser pays for every pixel, so a large window gets a scale that keeps the world's pixel
-/// count near a 1280x720 frame's; a chosen scale holds at every size.
+/// rasteriser pays for every pixel, so on one a large window gets a scale that keeps the world's pixel
+/// count near a 1280x720 frame's; a graphics card draws every pixel; a chosen scale holds at every size.
 /// </summary>
 public static class RenderScale
 {
@@ -14,9 +14,10 @@ public static class RenderScale
     public const int FullScalePixels = 1280 * 720;
 
     /// <summary>The scale for a window this large: <paramref name="chosen"/> when given (clamped), else the automatic one.</summary>
-    public static float For(int width, int height, float? chosen = null)
+    public static float For(int width, int height, float? chosen = null, bool softwareRasteriser = true)
     {
         if (chosen is { } c) return float.IsFinite(c) ? Math.Clamp(c, Min, Max) : Max;
+        if (!softwareRasteriser) return Max;
         long pixels = (long)Math.Max(width, 1) * Math.Max(height, 1);
         if (pixels <= FullScalePixels) return Max;
         // Whole eighths, rounded up: an odd stretch shimmers on thin edges, and a little over the aim costs little.

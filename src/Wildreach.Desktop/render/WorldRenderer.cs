@@ -18,6 +18,7 @@ public sealed class WorldRenderer
     private readonly DrawQueue _main = new();
     private readonly ShadowPass _shadow = new();
     private readonly ScaledWorldTarget _scaled = new();
+    private bool _softwareRasteriser;
     private readonly Dictionary<string, MinimapPass> _maps = new();
     private readonly HashSet<string> _liveMaps = new();
     private int _mapTriangles;
@@ -45,6 +46,7 @@ public sealed class WorldRenderer
         _depth = new RenderProgram(lit: false, instanced: false);
         _depthInstanced = new RenderProgram(lit: false, instanced: true);
         _shadow.Load();
+        _softwareRasteriser = GlRenderer.IsSoftware();
     }
 
     /// <summary>The render-texture passes: the sun's shadow map and the minimap. Call before BeginDrawing.</summary>
@@ -87,7 +89,7 @@ public sealed class WorldRenderer
     public void RenderWorld(Scene scene, int width, int height)
     {
         if (!IsInitialized) return;
-        Scale = RenderScale.For(width, height, ChosenScale);
+        Scale = RenderScale.For(width, height, ChosenScale, _softwareRasteriser);
         if (Scale >= 1f)
         {
             _scaled.Unload();

@@ -22,6 +22,24 @@ public class RenderScaleTests
         Assert.Equal(expected, RenderScale.For(width, height, chosen));
 
     [Theory]
+    [InlineData(1920, 1080, null, 1f)]     // a graphics card draws every pixel
+    [InlineData(2560, 1440, null, 1f)]
+    [InlineData(1920, 1080, 0.75f, 0.75f)] // unless the player chose otherwise
+    public void For_OnAGraphicsCard_DrawsFullScaleUnlessChosen(int width, int height, float? chosen, float expected) =>
+        Assert.Equal(expected, RenderScale.For(width, height, chosen, softwareRasteriser: false));
+
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData("softpipe", true)]
+    [InlineData("Google SwiftShader", true)]
+    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false)]
+    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void SoftwareRasterisers_AreKnownByTheirDriverName(string? name, bool software) =>
+        Assert.Equal(software, GlRenderer.IsSoftware(name));
+
+    [Theory]
     [InlineData("auto", null)]
     [InlineData(" AUTO ", null)]
     [InlineData("0.75", 0.75f)]
