@@ -7,7 +7,7 @@ namespace Wildreach.Game.Scenes;
 
 /// <summary>
 /// The heavy part of building the world, done off the game thread: the map, every terrain chunk at
-/// every level of detail, and the lake surfaces. Progress is honest: it counts finished chunks.
+/// every level of detail, the lake surfaces and the ground's collision triangles. Progress is honest: it counts finished chunks.
 /// </summary>
 public sealed class WorldData
 {
@@ -37,6 +37,8 @@ public sealed class WorldData
     private void Build()
     {
         Map = WorldMap.Generate(WorldSeed, p => _progress = p * 0.1f);
+        // The ground's collision triangles need only the map, like the navigation and the chunks: built alongside them.
+        var collision = Task.Run(Map.Field.PrepareCollision);
         Navigation = NavigationGrid.Bake(NavSettings(Map), Map.Height, p => _progress = 0.1f + p * 0.1f);
         int n = TerrainMesher.ChunksPerSide;
         var chunks = new Mesh[n * n][];
@@ -52,6 +54,7 @@ public sealed class WorldData
         Chunks = chunks;
         var water = new MeshBuilder();
         foreach (var lake in Map.Lakes) Lakes.Add(WaterMesher.Build(Map, lake, water));
+        collision.GetAwaiter().GetResult();
         _progress = 1f;
     }
 
