@@ -1,8 +1,6 @@
 using Wildreach.Desktop.Host;
-using Wildreach.Game;
 using Wildreach.Game.Content.Audio;
 using Wildreach.Game.Content.Data;
-using Wildreach.Game.Scenes;
 using Wildreach.Platform;
 using Wildreach.Platform.App;
 
