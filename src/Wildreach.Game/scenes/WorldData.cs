@@ -37,9 +37,11 @@ public sealed class WorldData
     private void Build()
     {
         Map = WorldMap.Generate(WorldSeed, p => _progress = p * 0.1f);
-        // The ground's collision triangles need only the map, like the navigation and the chunks: built alongside them.
+        // The ground's collision triangles need only the map: built on the other cores while the navigation bakes
+        // on one, and done before the chunks take every core (more at once would starve the sound device's thread).
         var collision = Task.Run(Map.Field.PrepareCollision);
         Navigation = NavigationGrid.Bake(NavSettings(Map), Map.Height, p => _progress = 0.1f + p * 0.1f);
+        collision.GetAwaiter().GetResult();
         int n = TerrainMesher.ChunksPerSide;
         var chunks = new Mesh[n * n][];
         int done = 0;
@@ -54,7 +56,6 @@ public sealed class WorldData
         Chunks = chunks;
         var water = new MeshBuilder();
         foreach (var lake in Map.Lakes) Lakes.Add(WaterMesher.Build(Map, lake, water));
-        collision.GetAwaiter().GetResult();
         _progress = 1f;
     }
 
