@@ -1,6 +1,8 @@
 using Wildreach.Desktop.Host;
+using Wildreach.Game;
 using Wildreach.Game.Content.Audio;
 using Wildreach.Game.Content.Data;
+using Wildreach.Game.Scenes;
 using Wildreach.Platform;
 using Wildreach.Platform.App;
 
