@@ -7,7 +7,7 @@ namespace Wildreach.Game.Scenes;
 
 /// <summary>
 /// The heavy part of building the world, done off the game thread: the map, every terrain chunk at
-/// every level of detail, and the lake surfaces. Progress is honest: it counts finished chunks.
+/// every level of detail, the lake surfaces and the ground's collision triangles. Progress is honest: it counts finished chunks.
 /// </summary>
 public sealed class WorldData
 {
@@ -37,7 +37,11 @@ public sealed class WorldData
     private void Build()
     {
         Map = WorldMap.Generate(WorldSeed, p => _progress = p * 0.1f);
+        // The ground's collision triangles need only the map: built on the other cores while the navigation bakes
+        // on one, and done before the chunks take every core (more at once would starve the sound device's thread).
+        var collision = Task.Run(Map.Field.PrepareCollision);
         Navigation = NavigationGrid.Bake(NavSettings(Map), Map.Height, p => _progress = 0.1f + p * 0.1f);
+        collision.GetAwaiter().GetResult();
         int n = TerrainMesher.ChunksPerSide;
         var chunks = new Mesh[n * n][];
         int done = 0;

@@ -11,6 +11,7 @@ public sealed class HeightField
 {
     private const float EdgeTolerance = 1e-5f;
     private readonly float[] _heights;
+    private readonly Lazy<TerrainMesh> _collision;
 
     /// <param name="heights">Row-major by z: <c>heights[z * columns + x]</c>. Copied; non-finite values read as 0.</param>
     public HeightField(int columns, int rows, float cellSize, float[] heights, Vector3 origin)
@@ -35,6 +36,7 @@ public sealed class HeightField
         }
         MinHeight = min + origin.Y;
         MaxHeight = max + origin.Y;
+        _collision = new Lazy<TerrainMesh>(() => new TerrainMesh(this), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     public static HeightField FromFunction(int columns, int rows, float cellSize, Vector3 origin, Func<float, float, float> height)
@@ -56,6 +58,15 @@ public sealed class HeightField
     public float Depth => (Rows - 1) * CellSize;
     internal int CellsX => Columns - 1;
     internal int CellsZ => Rows - 1;
+
+    /// <summary>The triangles bodies stand on, built once for every collider of this field on the first call.</summary>
+    internal TerrainMesh Collision => _collision.Value;
+
+    /// <summary>
+    /// Builds <see cref="Collision"/> now, on the calling thread, so a world loaded on a worker does not leave
+    /// it to the first <see cref="TerrainCollider"/> joining on the game thread. Safe to call from any thread, any number of times.
+    /// </summary>
+    public void PrepareCollision() => _ = _collision.Value;
 
     public bool Contains(float x, float z) =>
         x >= Origin.X && z >= Origin.Z && x <= Origin.X + Width && z <= Origin.Z + Depth;

@@ -1,5 +1,4 @@
 using Jitter2;
-using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -16,7 +15,6 @@ public sealed class TerrainCollider : Collider
     private const int PruneEvery = 25;
 
     private HeightField? _field;
-    private TriangleMesh? _mesh;
     private TerrainTriangle?[] _shapes = [];
     private int[] _stamps = [];
     private readonly List<int> _live = new();
@@ -31,7 +29,7 @@ public sealed class TerrainCollider : Collider
             var world = World;
             world?.Remove(this);
             _field = value;
-            _mesh = null;
+            _shapes = [];
             world?.Add(this);
         }
     }
@@ -42,7 +40,13 @@ public sealed class TerrainCollider : Collider
     internal override void Join(PhysicsWorld world)
     {
         if (_field == null) return;
-        if (_mesh == null) BuildMesh(_field);
+        if (_shapes.Length == 0)
+        {
+            int cells = _field.CellsX * _field.CellsZ;
+            _shapes = new TerrainTriangle?[cells * 2];
+            _stamps = new int[cells];
+        }
+        _ = _field.Collision; // built here at the latest, not in the middle of the first step
         _body = world.Jitter.CreateRigidBody();
         _body.MotionType = MotionType.Static;
         world.AddTerrain(this);
@@ -99,26 +103,11 @@ public sealed class TerrainCollider : Collider
         }
     }
 
-    private TerrainTriangle Triangle(int index) => _shapes[index] ??= new TerrainTriangle(this, _mesh!, index);
-
-    private void BuildMesh(HeightField field)
+    private TerrainTriangle Triangle(int index)
     {
-        int cols = field.Columns, cells = field.CellsX * field.CellsZ;
-        var vertices = new JVector[cols * field.Rows];
-        for (int z = 0; z < field.Rows; z++)
-            for (int x = 0; x < cols; x++)
-                vertices[z * cols + x] = new JVector(field.Origin.X + x * field.CellSize, field.VertexHeight(x, z), field.Origin.Z + z * field.CellSize);
-        var indices = new int[cells * 6];
-        int k = 0;
-        for (int z = 0; z < field.CellsZ; z++)
-            for (int x = 0; x < field.CellsX; x++)
-            {
-                int a = z * cols + x, b = a + 1, c = a + cols, d = c + 1;
-                indices[k++] = a; indices[k++] = c; indices[k++] = b;
-                indices[k++] = b; indices[k++] = c; indices[k++] = d;
-            }
-        _mesh = new TriangleMesh(vertices, indices);
-        _shapes = new TerrainTriangle?[cells * 2];
-        _stamps = new int[cells];
+        if (_shapes[index] is { } made) return made;
+        int cell = index / 2, cellsX = _field!.CellsX;
+        var (mesh, at) = _field.Collision.Triangle(cell % cellsX, cell / cellsX, index % 2);
+        return _shapes[index] = new TerrainTriangle(this, mesh, at);
     }
 }

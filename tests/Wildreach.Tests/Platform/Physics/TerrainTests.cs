@@ -31,6 +31,35 @@ public class TerrainTests
     }
 
     [Fact]
+    public void CollisionTriangles_AcrossTileSeams_AreTheFieldsOwnAndKnowEveryNeighbour()
+    {
+        // Two full tiles and a part one each way, so seams run both ways and the last tile is short.
+        int cells = 2 * TerrainMesh.TileCells + 5;
+        var field = HeightField.FromFunction(cells + 1, cells + 1, 1.5f, new Vector3(-40, 2, 7), Hills);
+        var mesh = field.Collision;
+        for (int cz = 0; cz < cells; cz++)
+            for (int cx = 0; cx < cells; cx++)
+                for (int half = 0; half < 2; half++)
+                {
+                    var (m, index) = mesh.Triangle(cx, cz, half);
+                    var tri = m.Indices[index];
+                    var corners = new[] { m.Vertices[tri.IndexA], m.Vertices[tri.IndexB], m.Vertices[tri.IndexC] };
+                    field.WorldTriangle(cx, cz, half, out var a, out var b, out var c);
+                    Assert.Equal(new[] { a, b, c }, corners.Select(v => new Vector3(v.X, v.Y, v.Z)).ToArray());
+                    // Only the field's outer border may lack a neighbour: a tile seam must not.
+                    int border = half == 0 ? (cx == 0 ? 1 : 0) + (cz == 0 ? 1 : 0) : (cx == cells - 1 ? 1 : 0) + (cz == cells - 1 ? 1 : 0);
+                    var neighbours = new[] { tri.NeighborA, tri.NeighborB, tri.NeighborC };
+                    Assert.True(border == neighbours.Count(n => n < 0), $"cell {cx},{cz} half {half}: neighbours {string.Join(",", neighbours)}");
+                    foreach (int n in neighbours.Where(n => n >= 0))
+                    {
+                        var other = m.Indices[n];
+                        int shared = new[] { other.IndexA, other.IndexB, other.IndexC }.Count(i => corners.Contains(m.Vertices[i]));
+                        Assert.Equal(2, shared);
+                    }
+                }
+    }
+
+    [Fact]
     public void Raycast_AgainstTerrain_LandsExactlyOnTheFieldEvenThroughVerticesAndEdges()
     {
         TerrainCollider terrain = null!;
