@@ -7,7 +7,8 @@ namespace Wildreach.Bench;
 /// The frame-time tail a player feels: the real game in a 1280x720 window plays <see cref="TailPlay"/>
 /// at its own 60 fps cap and writes every frame's time and phases; this prints p50 / p95 / p99 / max in
 /// the world after its first second, where the time of slow frames goes, and the five worst frames with
-/// the script lines and scene running then. Needs a display.
+/// the script lines and scene running then. Needs a display. WILDREACH_TAIL_KEEP=DIR keeps the play's
+/// script, frame times and end state there, for a closer look.
 /// </summary>
 public static class TailBench
 {
@@ -42,8 +43,18 @@ public static class TailBench
         }
         finally
         {
+            Keep(dir, sync ? "tailsync" : "tail");
             Directory.Delete(dir, true);
         }
+    }
+
+    private static void Keep(string dir, string name)
+    {
+        var keep = Environment.GetEnvironmentVariable("WILDREACH_TAIL_KEEP");
+        if (string.IsNullOrEmpty(keep)) return;
+        Directory.CreateDirectory(keep);
+        foreach (var file in new[] { "play.txt", "frames.csv", "end.json" })
+            if (File.Exists(Path.Combine(dir, file))) File.Copy(Path.Combine(dir, file), Path.Combine(keep, $"{name}-{file}"), overwrite: true);
     }
 
     private static List<FrameRow> ReadFrames(string path)

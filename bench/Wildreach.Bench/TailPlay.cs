@@ -4,8 +4,9 @@ namespace Wildreach.Bench;
 
 /// <summary>
 /// The two-minute play the frame-time bench scripts: a new game, a building panel, every tab of the
-/// upgrade screen, the wheel, the advert offer, a summon, the walk south-west through the forest
-/// into the desert swinging on the way, and a fight there with more summons.
+/// upgrade screen, the wheel, the advert offer, a summon, a fight with the foxes near the start that
+/// levels the hero up, the upgrade screen again, then the walk south-east through the forest into
+/// the desert swinging on the way, and a fight there.
 /// </summary>
 internal static class TailPlay
 {
@@ -47,17 +48,31 @@ internal static class TailPlay
             wait 1.5
             key press Escape
             wait 0.5
-            # summon, then south-west through the forest into the desert
+            # summon, then south-east to the foxes' ground
             key press Q
             axis Horizontal 1
             axis Vertical -1
 
             """);
-        for (int i = 0; i < 24; i++) s.Append("key press K\nwait 1\n");
-        s.Append("# the desert: fight where the hero stands, turning now and then, summoning again\naxis Horizontal 0\naxis Vertical 0\n");
-        for (int i = 0; i < 60; i++)
+        for (int i = 0; i < 10; i++) s.Append("key press K\nwait 1\n");
+        // The foxes come at the hero: swing, turning a little between blows, with the skill and the pack,
+        // until the kills lift the hero a level or two.
+        s.Append("# fight the foxes where the hero stands\naxis Horizontal 0\naxis Vertical 0\n");
+        for (int i = 0; i < 130; i++)
         {
-            if (i % 15 == 0) s.Append("key press Q\n");
+            if (i % 25 == 0) s.Append("key press Q\n");
+            if (i % 8 == 3) s.Append("key press 1\n");
+            if (i % 4 == 0) s.Append("axis Horizontal 1\nwait 0.12\naxis Horizontal 0\n");
+            s.Append("key press K\nwait 0.45\n");
+        }
+        // What the new level opened, then on through the forest into the desert.
+        s.Append("key press U\nwait 1\n");
+        foreach (var tab in new[] { "Stats", "Skills" }) s.Append($"click Upgrades/Holder/Window/Tabs/{tab}\nwait 1\n");
+        s.Append("click Upgrades/Holder/Window/Close\nwait 0.5\n# south-east through the forest into the desert\nkey press Q\naxis Horizontal 1\naxis Vertical -1\n");
+        for (int i = 0; i < 20; i++) s.Append("key press K\nwait 1\n");
+        s.Append("# the desert: fight where the hero stands, turning now and then\naxis Horizontal 0\naxis Vertical 0\n");
+        for (int i = 0; i < 24; i++)
+        {
             if (i % 10 == 5) s.Append($"axis Horizontal {(i % 20 == 5 ? 1 : -1)}\nwait 0.4\naxis Horizontal 0\n");
             s.Append("key press K\nwait 0.6\n");
         }

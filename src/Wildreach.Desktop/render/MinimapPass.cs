@@ -5,7 +5,10 @@ using static Raylib_cs.Raylib;
 
 namespace Wildreach.Desktop.Render;
 
-/// <summary>The top-down map: coarse terrain and marked objects, unfogged and unshadowed, north (+Z) up.</summary>
+/// <summary>
+/// The top-down map: coarse terrain and marked objects, unfogged and unshadowed, north (+Z) up. A
+/// still view is drawn a band at a time (<see cref="StillSweep"/>), so the whole land never costs one frame.
+/// </summary>
 internal sealed class MinimapPass
 {
     // The map object may sit high above the hero (or at the hero): look down from well above it and
@@ -15,31 +18,71 @@ internal sealed class MinimapPass
     // Seen from straight above the ground faces the sun squarely: a dimmer light keeps snow grey
     // enough that trees, rocks and the markers on it stay legible.
     private const float MapLight = 0.72f;
+    // A band a frame: the whole land costs a few dozen frames of a small slice each.
+    private const int StillBands = 32;
+
     private RenderTexture2D _target;
     private readonly DrawQueue _queue = new();
+    private readonly StillSweep _sweep = new(StillBands);
 
     public bool Loaded => _target.Id != 0;
+
+    /// <summary>The texture holds a picture to show: always for a view drawn each frame, after its first sweep for a still one.</summary>
+    public bool Shows(MinimapCamera map) => Loaded && (!map.Still || _sweep.HasPicture);
     public Texture2D Texture => _target.Texture;
     public int Triangles => _queue.Triangles;
 
     public void Load(int size) => _target = LoadRenderTexture(size, size);
 
+    /// <summary>Draws the view each frame, or a still view's next band when its picture is out of date.</summary>
     public void Render(RenderList list, MinimapCamera map, in FrameLighting light, RenderProgram single, RenderProgram instanced, GpuMeshCache meshes, long frame)
     {
-        var center = map.Center;
-        var view = new ViewSetup(center + Vector3.UnitY * Above, -Vector3.UnitY, Vector3.UnitZ, map.Size, 1f, 1f, Span, true);
-        SceneCuller.Collect(list, view.Frustum, view.Position, float.MaxValue, CullPass.Minimap, _queue);
+        var view = new ViewSetup(map.Center + Vector3.UnitY * Above, -Vector3.UnitY, Vector3.UnitZ, map.Size, 1f, 1f, Span, true);
+        if (!map.Still)
+        {
+            SceneCuller.Collect(list, view.Frustum, view.Position, float.MaxValue, CullPass.Minimap, _queue);
+            Draw(view, map, light, single, instanced, meshes, frame, null);
+            return;
+        }
+        int band = _sweep.Next(map, map.Version);
+        if (band < 0)
+        {
+            _queue.Clear();
+            return;
+        }
+        // Rows of the texture from the top (north); the slice of land under them is all the band culls to.
+        int h = _target.Texture.Height, top = band * h / _sweep.Bands, bottom = (band + 1) * h / _sweep.Bands;
+        float rows = bottom - top, north = map.Size * (0.5f - (top + bottom) * 0.5f / h);
+        var slice = new ViewSetup(view.Position + Vector3.UnitZ * north, -Vector3.UnitY, Vector3.UnitZ, map.Size * rows / h, h / rows, 1f, Span, true);
+        SceneCuller.Collect(list, slice.Frustum, slice.Position, float.MaxValue, CullPass.StillMap, _queue);
+        Draw(view, map, light, single, instanced, meshes, frame, (h - bottom, bottom - top));
+        _sweep.Drawn();
+    }
+
+    /// <summary>
+    /// Draws the queue through the whole view, into all of the texture or into a band of its rows (counted from
+    /// the bottom, as GL does). A band keeps the whole view's camera, cut by a scissor, so bands meet pixel for pixel.
+    /// </summary>
+    private void Draw(in ViewSetup view, MinimapCamera map, in FrameLighting light, RenderProgram single, RenderProgram instanced,
+        GpuMeshCache meshes, long frame, (int FromBottom, int Rows)? band)
+    {
         foreach (var p in (ReadOnlySpan<RenderProgram>)[single, instanced])
         {
             p.Apply(light.Dimmed(MapLight), view.Position, 1e6f, 1e6f + 1f);
             p.ApplyShadow(false, default, default, 0, 0);
         }
         BeginTextureMode(_target);
+        if (band is { } b)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(0, b.FromBottom, _target.Texture.Width, b.Rows);
+        }
         ClearBackground(QueueDrawer.ToColor(map.Background));
         Rlgl.SetClipPlanes(view.Near, view.Far);
         BeginMode3D(view.ToRaylib());
         QueueDrawer.Draw(_queue, single, instanced, meshes, frame);
         EndMode3D();
+        if (band != null) Rlgl.DisableScissorTest();
         EndTextureMode();
     }
 

@@ -3,12 +3,15 @@ using Wildreach.Platform.Render;
 
 namespace Wildreach.Desktop.Render;
 
-/// <summary>What a pass wants: the main view, the sun's shadow casters, or the minimap's coarse top view.</summary>
+/// <summary>What a pass wants: the main view, the sun's shadow casters, the minimap's coarse top view, or that view kept as a still picture.</summary>
 internal enum CullPass
 {
     Main,
     Shadow,
     Minimap,
+
+    /// <summary>The minimap's view without what only marks a thing on the maps: a kept picture would show those where they were.</summary>
+    StillMap,
 }
 
 /// <summary>
@@ -46,7 +49,9 @@ internal static class SceneCuller
     }
 
     private static bool Wanted(CullPass pass, bool casts, bool onMinimap, bool inMainView = true) =>
-        pass switch { CullPass.Shadow => casts, CullPass.Minimap => onMinimap, _ => inMainView };
+        pass switch { CullPass.Shadow => casts, CullPass.Minimap => onMinimap, CullPass.StillMap => onMinimap && inMainView, _ => inMainView };
+
+    private static bool IsMap(CullPass pass) => pass is CullPass.Minimap or CullPass.StillMap;
 
     private static void CollectTerrain(RenderList list, in Frustum frustum, Vector3 eye, float maxDistance, CullPass pass, DrawQueue into)
     {
@@ -59,7 +64,7 @@ internal static class SceneCuller
             float d = box.DistanceTo(eye);
             if (d > maxDistance || !frustum.Intersects(box)) continue;
             // The minimap always takes the coarsest mesh and leaves the main view's choice alone.
-            int lod = pass == CullPass.Minimap ? c.Lods.Count - 1 : c.SelectLod(d);
+            int lod = IsMap(pass) ? c.Lods.Count - 1 : c.SelectLod(d);
             var mesh = c.Lods[lod];
             if (mesh.TriangleCount > 0) into.Add(mesh, c.Transform.LocalToWorld, c.Tint);
         }
@@ -78,7 +83,7 @@ internal static class SceneCuller
             if (box.DistanceTo(eye) > reach || !frustum.Intersects(box)) continue;
             // Far copies take the cheap mesh in the main view and always on the map; shadows keep the full one.
             var far = p.FarMesh is { TriangleCount: > 0 } f ? f : mesh;
-            float farFrom = pass == CullPass.Main ? p.FarDistance : pass == CullPass.Minimap ? 0f : float.MaxValue;
+            float farFrom = pass == CullPass.Main ? p.FarDistance : IsMap(pass) ? 0f : float.MaxValue;
             var spheres = p.WorldSpheres;
             var worlds = p.WorldMatrices;
             for (int i = 0; i < spheres.Length; i++)

@@ -66,20 +66,24 @@ public sealed class WorldRenderer
         else _shadow.Skip();
         _liveMaps.Clear();
         _mapTriangles = 0;
+        var light = FrameLighting.From(sun, list.Atmosphere ?? DefaultAtmosphere);
         var maps = list.Minimaps;
-        for (int i = 0; i < maps.Count; i++)
+        for (int i = 0; i < maps.Count; i++) RenderMap(list, maps[i], light);
+        var stills = list.StillViews;
+        for (int i = 0; i < stills.Count; i++) RenderMap(list, stills[i], light);
+    }
+
+    private void RenderMap(RenderList list, MinimapCamera map, in FrameLighting light)
+    {
+        if (!_maps.TryGetValue(map.Key, out var pass))
         {
-            var map = maps[i];
-            if (!_maps.TryGetValue(map.Key, out var pass))
-            {
-                pass = new MinimapPass();
-                pass.Load(map.Resolution);
-                _maps[map.Key] = pass;
-            }
-            pass.Render(list, map, FrameLighting.From(sun, list.Atmosphere ?? DefaultAtmosphere), _lit!, _litInstanced!, _meshes, _frame);
-            _liveMaps.Add(map.Key);
-            _mapTriangles += pass.Triangles;
+            pass = new MinimapPass();
+            pass.Load(map.Resolution);
+            _maps[map.Key] = pass;
         }
+        pass.Render(list, map, light, _lit!, _litInstanced!, _meshes, _frame);
+        if (pass.Shows(map)) _liveMaps.Add(map.Key);
+        _mapTriangles += pass.Triangles;
     }
 
     /// <summary>
@@ -132,7 +136,8 @@ public sealed class WorldRenderer
     }
 
     /// <summary>
-    /// Render textures the UI draws, by key: one per top-down camera ("minimap" and the map page), while it is active.
+    /// Render textures the UI draws, by key: one per top-down camera ("minimap" and the map page), while it is active
+    /// (a still one's once its picture is drawn).
     /// Like every render texture it is upside down: draw it with a negative source height.
     /// </summary>
     public bool TryGetTexture(string key, out Texture2D texture)

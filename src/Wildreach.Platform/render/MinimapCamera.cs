@@ -6,6 +6,7 @@ namespace Wildreach.Platform.Render;
 /// <summary>
 /// A top-down orthographic view, north (+Z) up, centred on a target, drawn into the texture the UI
 /// shows under its <see cref="Key"/> ("minimap" unless set). Only coarse terrain and objects marked for the minimap go in.
+/// A <see cref="Still"/> view is not drawn each frame but kept as a picture, redrawn when asked.
 /// </summary>
 public sealed class MinimapCamera : Component
 {
@@ -27,6 +28,20 @@ public sealed class MinimapCamera : Component
 
     public Rgba Background { get; set; } = Rgba.FromBytes(40, 48, 40);
 
+    /// <summary>
+    /// A picture of the land kept from one drawing to the next (the whole world, too big to draw each frame): the
+    /// renderer draws it a band at a time over a few frames from the moment the view exists, active or not, so it
+    /// is ready before it is first shown, and again after each <see cref="Refresh"/>, showing the last finished
+    /// picture meanwhile. It leaves out what only marks a thing on the maps (creatures' dots): those move.
+    /// </summary>
+    public bool Still { get; init; }
+
+    /// <summary>Counts the <see cref="Refresh"/> calls: a still picture drawn at an older version is out of date.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Asks for a new still picture (the land may have changed: a building went up); each activation asks too.</summary>
+    public void Refresh() => Version++;
+
     public Vector3 Center => Target?.Position ?? Transform.Position;
 
     /// <summary>Where a world point lands on the map, 0..1 from the top-left (north up, east right).</summary>
@@ -37,6 +52,19 @@ public sealed class MinimapCamera : Component
         return new Vector2(0.5f - d.X / _size, 0.5f - d.Z / _size);
     }
 
-    protected override void OnActivated() => RenderList.Of(Scene).Add(this);
-    protected override void OnDeactivated() => RenderList.Of(Scene).Remove(this);
+    protected override void OnAttached()
+    {
+        if (Still) RenderList.Of(Scene).AddStill(this);
+    }
+
+    protected override void OnActivated()
+    {
+        if (Still) Refresh();
+        else RenderList.Of(Scene).Add(this);
+    }
+
+    protected override void OnDeactivated()
+    {
+        if (!Still) RenderList.Of(Scene).Remove(this);
+    }
 }

@@ -17,6 +17,7 @@ public sealed class RenderList : Scene.ISceneSystem
     private readonly ActiveSet<Atmosphere> _atmospheres = new();
     private readonly ActiveSet<MinimapCamera> _minimaps = new();
     private readonly ActiveSet<ParticleBurst> _bursts = new();
+    private readonly List<MinimapCamera> _stillViews = new();
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
     public IReadOnlyList<InstancedProps> Props => _props;
@@ -33,6 +34,9 @@ public sealed class RenderList : Scene.ISceneSystem
 
     /// <summary>Every active top-down camera (the game screen's minimap, the upgrade screen's map), each drawn into its own texture.</summary>
     public IReadOnlyList<MinimapCamera> Minimaps => _minimaps;
+
+    /// <summary>Every still top-down view of the scene (the upgrade screen's map), active or not: each is kept as a picture.</summary>
+    public IReadOnlyList<MinimapCamera> StillViews => _stillViews;
 
     /// <summary>The active camera tagged "MainCamera", else the first active camera, else null.</summary>
     public Camera? MainCamera
@@ -65,4 +69,5 @@ public sealed class RenderList : Scene.ISceneSystem
     internal void Remove(ParticleBurst b) => _bursts.Remove(b);
     internal void Add(MinimapCamera m) => _minimaps.Add(m);
     internal void Remove(MinimapCamera m) => _minimaps.Remove(m);
+    internal void AddStill(MinimapCamera m) => _stillViews.Add(m);
 }

@@ -9,7 +9,10 @@ using static Wildreach.Game.Scenes.Ui.UiKit;
 
 namespace Wildreach.Game.Scenes.Ui;
 
-/// <summary>The map tab: the whole world from above, drawn by its own top-down camera while the tab is open, with the hero's place on it.</summary>
+/// <summary>
+/// The map tab: the whole world from above, a still picture its own top-down camera keeps (drawn after the
+/// world loads and again each time the tab opens), with the hero's place on it.
+/// </summary>
 public static class MapPage
 {
     public const string TextureKey = "world-map";
@@ -18,13 +21,15 @@ public static class MapPage
     {
         var camera = page.Scene.CreateObject("MapCamera");
         camera.Transform.Position = new Vector3(WorldLayout.CentreX, 250f, WorldLayout.CentreZ);
-        var view = camera.AddComponent(new MinimapCamera { Key = TextureKey, Resolution = 512, Size = WorldLayout.Size, Background = Rgba.FromBytes(30, 50, 70) });
+        var sea = Rgba.FromBytes(30, 50, 70);
+        var view = camera.AddComponent(new MinimapCamera { Key = TextureKey, Resolution = 512, Size = WorldLayout.Size, Background = sea, Still = true });
         camera.SetActive(false);
         hub.mapCamera = camera;
 
         var frame = Panel(page, "Frame", r => r.At(V(0.5f, 0), V(0, 0), V(560, 560), V(0.5f, 0)), UiPalette.PanelLight, 18).GameObject;
         var map = Node(frame, "World", r => r.Fill(10));
-        map.AddComponent(new Image { Shape = ImageShape.Rectangle, TextureKey = TextureKey, Color = Rgba.White });
+        // Until its first picture is drawn the map shows as empty sea.
+        map.AddComponent(new Image { Shape = ImageShape.Rectangle, TextureKey = TextureKey, Color = sea });
         var marker = Node(map, "Hero", r => r.At(V(0.5f, 0.5f), V(0, 0), V(22, 22), V(0.5f, 0.5f)));
         marker.AddComponent(new Image { Icon = "hero-arrow", Color = Rgba.Clear, IconColor = UiPalette.Accent });
         map.AddComponent(new MapMarker { view = view, hero = hero.Transform, marker = marker.GetComponent<UiRect>()! });

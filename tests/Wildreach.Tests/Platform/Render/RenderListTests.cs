@@ -60,6 +60,28 @@ public class RenderListTests
         Assert.DoesNotContain(middle, f.List.Renderers);
     }
 
+    [Fact]
+    public void StillView_IsListedActiveOrNot_NeverDrawnEachFrame_AndEachActivationAsksForANewPicture()
+    {
+        MinimapCamera still = null!;
+        var f = new RenderFixture(s =>
+        {
+            var o = s.CreateObject("WorldMap");
+            still = o.AddComponent(new MinimapCamera { Key = "world", Still = true });
+            o.SetActive(false);
+        });
+        Assert.Equal([still], f.List.StillViews);
+        Assert.Empty(f.List.Minimaps);
+        int version = still.Version;
+        still.GameObject.SetActive(true);
+        Assert.Equal(version + 1, still.Version);
+        Assert.Empty(f.List.Minimaps);
+        still.GameObject.SetActive(false);
+        still.GameObject.SetActive(true);
+        Assert.Equal(version + 2, still.Version);
+        Assert.Equal([still], f.List.StillViews);
+    }
+
     [Theory]
     [InlineData("intensity", float.NaN, 1.5f)]
     [InlineData("intensity", -1f, 0f)]
