@@ -53,7 +53,7 @@ public sealed partial class PoolManager : Behaviour
     }
 
     public HealthSlider GetPooledHealthSlider() =>
-        idleHealthSliders.Peek() ?? Take(healthSliderPool, idleHealthSliders, healthSliderTemplate, "health bar");
+        idleHealthSliders.Peek() ?? MakeOnCanvas(healthSliderPool, idleHealthSliders, healthSliderTemplate, "health bar");
 
     public GameObject GetPooledHitEffect()
     {
@@ -68,7 +68,7 @@ public sealed partial class PoolManager : Behaviour
     {
         var idle = idleCombatTexts.Peek();
         if (idle != null) return idle;
-        var text = Take(combatTextPool, idleCombatTexts, combatText, "combat text");
+        var text = MakeOnCanvas(combatTextPool, idleCombatTexts, combatText, "combat text");
         text.cam = camTransform;
         return text;
     }
@@ -105,7 +105,7 @@ public sealed partial class PoolManager : Behaviour
     }
 
     /// <summary>A new world-canvas entry, for when its kind has none idle.</summary>
-    private T Take<T>(List<T> pool, IdleList<T> idle, Prefab? template, string what) where T : Component
+    private T MakeOnCanvas<T>(List<T> pool, IdleList<T> idle, Prefab? template, string what) where T : Component
     {
         var made = Scene.Instantiate(Require(template, what), worldCanvas).RequireComponent<T>();
         pool.Add(made);
