@@ -16,6 +16,8 @@ public sealed partial class PoolManager
     public int aliveCompanion;
     public bool canSpawn;
 
+    private readonly IdleList<Creature> idleCompanions = new();
+
     /// <summary>The cover runs the summon cooldown: while it shows, no way of summoning works.</summary>
     public bool SummonCoolingDown => spawnCooldown != null && spawnCooldown.GameObject.ActiveSelf;
 
@@ -67,8 +69,8 @@ public sealed partial class PoolManager
         }
         aliveCompanion++;
         ShowPack();
-        for (int i = 0; i < companionPool.Count; i++)
-            if (!companionPool[i].GameObject.ActiveInHierarchy) return companionPool[i];
+        var idle = idleCompanions.Peek();
+        if (idle != null) return idle;
         if (companions.Count == 0) throw new InvalidOperationException($"PoolManager on '{GameObject.Name}' has no companion templates.");
         var c = Scene.Instantiate(companions[spawnedCompanion % companions.Count]).RequireComponent<Creature>();
         spawnedCompanion = (spawnedCompanion + 1) % companions.Count;
@@ -76,7 +78,7 @@ public sealed partial class PoolManager
         c.maxHealth = companionHealth;
         c.damage = companionDamage;
         c.defense = companionDefense;
-        return c;
+        return idleCompanions.Adopt(c.GameObject, c);
     }
 
     public void CompanionDead()

@@ -11,7 +11,8 @@ namespace Wildreach.Game.Combat;
 /// <summary>
 /// Keeps the short-lived objects of a fight for reuse: health bars, hit effects, combat texts,
 /// skill impacts and skill objects, and the hero's companions. An entry is idle while its object is
-/// switched off; users give one back by switching it off. Nothing is ever destroyed.
+/// switched off; users give one back by switching it off. Each kind keeps an idle list in step with
+/// activation, so a take is O(1) however large the pool has grown. Nothing is ever destroyed.
 /// </summary>
 public sealed partial class PoolManager : Behaviour
 {
@@ -33,6 +34,13 @@ public sealed partial class PoolManager : Behaviour
     public List<DefensiveSkill> defensivePool = new();
     public GameObject? camTransform;
 
+    private readonly IdleList<HealthSlider> idleHealthSliders = new();
+    private readonly IdleList<GameObject> idleHitEffects = new();
+    private readonly IdleList<CombatText> idleCombatTexts = new();
+    private readonly Dictionary<string, IdleList<GameObject>> idleCrashes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IdleList<OffensiveSkill>> idleOffensives = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IdleList<DefensiveSkill>> idleDefensives = new(StringComparer.Ordinal);
+
     /// <summary>Half-width of the sideways jitter of hit effects, so blows in a row do not stack.</summary>
     public const float HitJitter = 0.3f;
 
@@ -44,33 +52,35 @@ public sealed partial class PoolManager : Behaviour
         spawnedCompanion = Platform.Random.Range(0, companions.Count - 1);
     }
 
-    public HealthSlider GetPooledHealthSlider() => Take(healthSliderPool, healthSliderTemplate, worldCanvas, "health bar");
+    public HealthSlider GetPooledHealthSlider() =>
+        idleHealthSliders.Peek() ?? MakeOnCanvas(healthSliderPool, idleHealthSliders, healthSliderTemplate, "health bar");
 
     public GameObject GetPooledHitEffect()
     {
-        for (int i = 0; i < hitEffectPool.Count; i++)
-            if (!hitEffectPool[i].ActiveInHierarchy) return hitEffectPool[i];
+        var idle = idleHitEffects.Peek();
+        if (idle != null) return idle;
         var o = Scene.Instantiate(Require(hitEffect, "hit effect"));
         hitEffectPool.Add(o);
-        return o;
+        return idleHitEffects.Adopt(o, o);
     }
 
     public CombatText GetPooledCombatText()
     {
-        int before = combatTextPool.Count;
-        var text = Take(combatTextPool, combatText, worldCanvas, "combat text");
-        if (combatTextPool.Count > before) text.cam = camTransform;
+        var idle = idleCombatTexts.Peek();
+        if (idle != null) return idle;
+        var text = MakeOnCanvas(combatTextPool, idleCombatTexts, combatText, "combat text");
+        text.cam = camTransform;
         return text;
     }
 
     /// <summary>An impact effect of exactly this template's kind: never another kind's idle one.</summary>
-    public GameObject GetCrashEffect(Prefab template) => TakeNamed(crashPool, template, static o => o, static o => o);
+    public GameObject GetCrashEffect(Prefab template) => TakeNamed(crashPool, idleCrashes, template, static o => o);
 
     /// <summary>A skill object or projectile of exactly this template's kind (the caller aims and activates it).</summary>
-    public OffensiveSkill GetOffensiveSkill(Prefab template) => TakeNamed(offensivePool, template, static o => o.RequireComponent<OffensiveSkill>(), static s => s.GameObject);
+    public OffensiveSkill GetOffensiveSkill(Prefab template) => TakeNamed(offensivePool, idleOffensives, template, static o => o.RequireComponent<OffensiveSkill>());
 
     /// <summary>A defence skill's effect object of exactly this template's kind (the caller places and activates it).</summary>
-    public DefensiveSkill GetDefenseSkill(Prefab template) => TakeNamed(defensivePool, template, static o => o.RequireComponent<DefensiveSkill>(), static s => s.GameObject);
+    public DefensiveSkill GetDefenseSkill(Prefab template) => TakeNamed(defensivePool, idleDefensives, template, static o => o.RequireComponent<DefensiveSkill>());
 
     /// <summary>Shows a hit, heal, evasion or reward: a jittered hit effect and a rising text, either or both.</summary>
     public void SendHitEffect(Vector3 pos, float height, bool sendEffect, bool sendText, string amount, Rgba c, bool critic, float animSpeed)
@@ -94,28 +104,25 @@ public sealed partial class PoolManager : Behaviour
         text.GameObject.SetActive(true);
     }
 
-    private T Take<T>(List<T> pool, Prefab? template, GameObject? parent, string what) where T : Component
+    /// <summary>A new world-canvas entry, for when its kind has none idle.</summary>
+    private T MakeOnCanvas<T>(List<T> pool, IdleList<T> idle, Prefab? template, string what) where T : Component
     {
-        for (int i = 0; i < pool.Count; i++)
-            if (!pool[i].GameObject.ActiveInHierarchy) return pool[i];
-        var made = Scene.Instantiate(Require(template, what), parent).RequireComponent<T>();
+        var made = Scene.Instantiate(Require(template, what), worldCanvas).RequireComponent<T>();
         pool.Add(made);
-        return made;
+        return idle.Adopt(made.GameObject, made);
     }
 
-    /// <summary>Pools holding several kinds tell them apart by name: every copy carries its template's exact name.</summary>
-    private T TakeNamed<T>(List<T> pool, Prefab template, Func<GameObject, T> entry, Func<T, GameObject> objectOf)
+    /// <summary>Pools holding several kinds keep an idle list per template name: every copy carries its template's exact name.</summary>
+    private T TakeNamed<T>(List<T> pool, Dictionary<string, IdleList<T>> kinds, Prefab template, Func<GameObject, T> entry) where T : class
     {
-        for (int i = 0; i < pool.Count; i++)
-        {
-            var o = objectOf(pool[i]);
-            if (!o.ActiveInHierarchy && o.Name == template.Name) return pool[i];
-        }
+        if (!kinds.TryGetValue(template.Name, out var idle)) kinds.Add(template.Name, idle = new IdleList<T>());
+        var free = idle.Peek();
+        if (free != null) return free;
         var made = Scene.Instantiate(template);
         made.Name = template.Name;
         var e = entry(made);
         pool.Add(e);
-        return e;
+        return idle.Adopt(made, e);
     }
 
     private Prefab Require(Prefab? template, string what) =>

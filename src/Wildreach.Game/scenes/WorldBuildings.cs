@@ -26,6 +26,9 @@ public static class WorldBuildings
     /// <summary>The volume reaches this far past the footprint, so the hero is offered the building as it walks up.</summary>
     public const float VolumeMargin = 5f;
 
+    /// <summary>The name of a site's map mark, under its stakes or its first stage.</summary>
+    public const string MapMarkName = "Minimap";
+
     private const float NameRow = 50f;
 
     public static BuildManager Build(GameObject controller, IReadOnlyList<BuildingSite> sites, GameObject hud, AudioClip? buildSound)
@@ -55,6 +58,7 @@ public static class WorldBuildings
         o.AddComponent(new SphereCollider { Radius = site.Footprint + VolumeMargin, Center = new Vector3(0f, 1f, 0f), IsTrigger = true });
         var stakes = scene.CreateObject("Stakes", o);
         stakes.AddComponent(new MeshRenderer { Mesh = look.StakesMesh(site.Area, meshes) });
+        MapMark(stakes, BuildingMarkers.Plot, site.Yaw);
         // The signpost is thin and stands where the hero walks up, so the grounds take no collider to snag on.
         scene.CreateObject("Grounds", o).AddComponent(new MeshRenderer { Mesh = look.GroundsMesh(site.Area, meshes), CastShadows = false });
         var stages = new List<GameObject>(look.Stages.Length);
@@ -65,6 +69,7 @@ public static class WorldBuildings
             s.Layer = WorldLayers.Building;
             s.AddComponent(new MeshRenderer { Mesh = look.StageMesh(j, site.Area, meshes), GivesWay = true });
             foreach (var solid in stage.Solids) s.AddComponent(new BoxCollider { Center = solid.Centre, Size = solid.Size });
+            if (j == 0) MapMark(s, BuildingMarkers.Built, site.Yaw);
             s.SetActive(false);
             stages.Add(s);
         }
@@ -76,6 +81,18 @@ public static class WorldBuildings
             StartColor = new Rgba(0.86f, 0.76f, 0.6f, 0.9f), EndColor = new Rgba(0.7f, 0.62f, 0.5f, 0f),
         });
         return o.AddComponent(new Build { buildNumber = index, titles = entry.titles, objects = stages, stakes = stakes, dust = dust, footprint = site.Footprint, Upgrade = entry });
+    }
+
+    /// <summary>
+    /// The site's mark on the maps, riding on what stands: the plot's under the stakes, the built one under
+    /// the first stage, so each shows exactly while its holder does. It faces north whatever the building's yaw.
+    /// </summary>
+    private static void MapMark(GameObject holder, Mesh mesh, float yaw)
+    {
+        var mark = holder.Scene.CreateObject(MapMarkName, holder);
+        mark.Transform.LocalPosition = new Vector3(0f, BuildingMarkers.Height, 0f);
+        mark.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(-yaw, 0f, 0f);
+        mark.AddComponent(new MeshRenderer { Mesh = mesh, CastShadows = false, InMainView = false });
     }
 
     /// <summary>The button that floats over the building last entered: its icon and its progress, "(1/4)".</summary>

@@ -18,7 +18,7 @@ public static class WorldCreatures
     /// <summary>Spawner volumes: they meet the hero's layer and nothing else.</summary>
     public const int SpawnerLayer = WorldLayers.Spawner;
 
-    /// <summary>Each this many units from the start, the grassland's spawners take the next, harder table.</summary>
+    /// <summary>Each this many units further out from the start's quiet clearing, the grassland's spawners take the next, harder table.</summary>
     public const float StartTierWidth = 70f;
 
     /// <summary>How close the hero comes before a spawner fills its table; well inside the switch-off range.</summary>
@@ -57,10 +57,7 @@ public static class WorldCreatures
         Span<int> perArea = stackalloc int[3];
         foreach (var place in map.Spawns)
         {
-            // Around the start the grassland's tables go from the mildest out: a new hero meets prey first.
-            int table = place.Area == WorldArea.Grassland
-                ? (int)(Vector3.Distance(place.Position, pathPos) / StartTierWidth)
-                : perArea[(int)place.Area]++;
+            int table = place.Area == WorldArea.Grassland ? StartTier(place.Position, pathPos) : perArea[(int)place.Area]++;
             var (radius, rows) = tables.TableFor(place.Area, table);
             if (rows.Length == 0) continue;
             var spawns = new Spawns[rows.Length];
@@ -73,4 +70,11 @@ public static class WorldCreatures
             o.AddComponent(new EnemySpawner { radius = radius, spawns = spawns, pathPos = pathPos });
         }
     }
+
+    /// <summary>
+    /// Around the start the grassland's tables go from the mildest out, counted from the edge of the quiet
+    /// clearing: the nearest ring of places takes the first table (prey only), so a new hero meets prey first.
+    /// </summary>
+    public static int StartTier(Vector3 place, Vector3 start) =>
+        (int)(MathF.Max(0f, Vector3.Distance(place, start) - SpawnPlanner.QuietRadius) / StartTierWidth);
 }

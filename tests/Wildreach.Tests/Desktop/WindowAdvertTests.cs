@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Wildreach.Platform.Ui;
@@ -23,25 +22,20 @@ public class WindowAdvertTests : IDisposable
         File.WriteAllText(script, ScriptedGame.NewGameLines("Vid") + $"wait-scene World\nwait 3\nscreenshot {ready}\nwait 15\ndump {dump}\nquit\n");
 
         using var screen = new VirtualScreen();
-        using var game = screen.StartGame("--seed", "4", "--save", Path.Combine(_dir, "save.db"), "--ads", Adverts, "--script", script);
-        var output = game.StandardError.ReadToEndAsync();
-        for (int i = 0; i < 900 && !File.Exists(ready) && !game.HasExited; i++) await Task.Delay(100);
-        Assert.True(File.Exists(ready), "the world never came up");
-        await Task.Delay(300);
+        screen.StartGame("--seed", "4", "--save", Path.Combine(_dir, "save.db"), "--ads", Adverts, "--script", script);
+        await screen.UntilWritten(ready, "the world");
 
         async Task Click(string path, int settle = 600)
         {
-            var p = at[path];
-            screen.XDo("mousemove", Num(p.X), Num(p.Y), "click", "1");
+            screen.Tap(at[path]);
             await Task.Delay(settle);
         }
         await Click("Hud/AdsButton");
         await Click("AdvertOffer/Panel/Card/Watch", 6000);
         await Click("Advert/Card/Close");
 
-        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(150));
-        await game.WaitForExitAsync(limit.Token);
-        Assert.True(game.ExitCode == 0, await output);
+        var (code, output) = await screen.Finish(150);
+        Assert.True(code == 0, output);
         var state = JsonNode.Parse(File.ReadAllText(dump))!;
         Assert.InRange((int)state["hub"]!["gold"]!, 180, 220);
         Assert.InRange((int)state["hub"]!["gem"]!, 135, 165);
@@ -63,8 +57,6 @@ public class WindowAdvertTests : IDisposable
         Note("Advert/Card/Close");
         return places;
     }
-
-    private static string Num(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 }

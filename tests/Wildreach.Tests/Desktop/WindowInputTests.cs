@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Wildreach.Platform.Ui;
@@ -25,17 +24,13 @@ public class WindowInputTests : IDisposable
         File.WriteAllText(script, $"wait 0.5\nscreenshot {ready}\nwait 30\ndump {dump}\nquit\n");
 
         using var screen = new VirtualScreen();
-        using var game = screen.StartGame("--seed", "2", "--save", Path.Combine(_dir, "save.db"), "--script", script);
-        var output = game.StandardError.ReadToEndAsync();
-        for (int i = 0; i < 600 && !File.Exists(ready) && !game.HasExited; i++) await Task.Delay(100);
-        Assert.True(File.Exists(ready), "the menu never came up");
-        await Task.Delay(300);
+        screen.StartGame("--seed", "2", "--save", Path.Combine(_dir, "save.db"), "--script", script);
+        await screen.UntilWritten(ready, "the menu", seconds: 60);
 
         // Five clicks, each a press and release sent back to back: accept, new game, cancel, new game, start.
         async Task Click(string path)
         {
-            var p = at[path];
-            screen.XDo("mousemove", Num(p.X), Num(p.Y), "click", "1");
+            screen.Tap(at[path]);
             await Task.Delay(500);
         }
         await Click("Menu/PrivacyPanel/Notice/Accept");
@@ -47,9 +42,8 @@ public class WindowInputTests : IDisposable
         await Task.Delay(500);
         await Click("Menu/ErasePanel/Dialog/Yes");
 
-        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(150));
-        await game.WaitForExitAsync(limit.Token);
-        Assert.True(game.ExitCode == 0, await output);
+        var (code, output) = await screen.Finish(150);
+        Assert.True(code == 0, output);
         var state = JsonNode.Parse(File.ReadAllText(dump))!;
         Assert.Equal("Tapper", (string?)state["store"]!["Name"]?["value"]);
         Assert.Equal("World", (string?)state["scene"]);
@@ -69,8 +63,6 @@ public class WindowInputTests : IDisposable
         Note("Menu/ErasePanel/Dialog/Yes");
         return places;
     }
-
-    private static string Num(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 }

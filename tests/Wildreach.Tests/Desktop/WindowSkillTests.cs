@@ -1,5 +1,4 @@
-using System.Diagnostics;
-using System.Globalization;
+using System.Numerics;
 using System.Text.Json.Nodes;
 using Wildreach.Game.Core;
 using Wildreach.Platform.Storage;
@@ -25,7 +24,7 @@ public class WindowSkillTests : IDisposable
     ];
 
     [Fact]
-    public void RealClicks_OpenTheScreen_BuyEquipAndFireASkill()
+    public async Task RealClicks_OpenTheScreen_BuyEquipAndFireASkill()
     {
         string save = Path.Combine(_dir, "save.db");
         using (var store = SettingsStoreFactory.Open(save, () => DateTime.UnixEpoch))
@@ -45,16 +44,15 @@ public class WindowSkillTests : IDisposable
             dump {after}
             quit
             """);
-        var steps = string.Join("\n", Clicks.Select(c => $"xdotool mousemove {c.X} {c.Y} && sleep 0.3 && xdotool mousedown 1 && sleep 0.2 && xdotool mouseup 1 && sleep 1.2"));
-        File.WriteAllText(Path.Combine(_dir, "drive.sh"), $"""
-            dotnet "$1" --seed 5 --save "{save}" --script "{_dir}/play.txt" --screenshot "{shot}" &
-            game=$!
-            for i in $(seq 1 240); do [ -f "{ready}" ] && break; sleep 0.5; done
-            sleep 1
-            {steps}
-            wait $game
-            """);
-        var (code, output) = Drive();
+        using var screen = new VirtualScreen();
+        screen.StartGame("--seed", "5", "--save", save, "--script", Path.Combine(_dir, "play.txt"), "--screenshot", shot);
+        await screen.UntilWritten(ready, "the world", seconds: 120, settleMs: 1000);
+        foreach (var (_, x, y) in Clicks)
+        {
+            await screen.Press(new Vector2(x, y), holdMs: 200, restMs: 300);
+            await Task.Delay(1200);
+        }
+        var (code, output) = await screen.Finish(240);
         Assert.True(code == 0, output);
 
         var state = JsonNode.Parse(File.ReadAllText(after))!;
@@ -65,22 +63,6 @@ public class WindowSkillTests : IDisposable
         Assert.Equal(5000 - 60, (int)state["hub"]!["gold"]!);
         // One use of three shards; the second click fell on the cooldown cover and fired nothing.
         Assert.Equal(3, (int)state["skillObjects"]!["offensive"]!);
-    }
-
-    private (int Code, string Output) Drive()
-    {
-        var info = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "sh", Path.Combine(_dir, "drive.sh"), Path.Combine(AppContext.BaseDirectory, "wildreach.dll") })
-            info.ArgumentList.Add(a);
-        using var p = Process.Start(info)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(240_000))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not quit in time:\n" + stderr.Result);
-        }
-        return (p.ExitCode, stdout.Result + stderr.Result);
     }
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json.Nodes;
 using Wildreach.Game.Core;
 using Wildreach.Platform.Storage;
@@ -11,7 +12,7 @@ public class WindowUpgradeTests : IDisposable
     private readonly string _dir = Directory.CreateTempSubdirectory("wildreach-upgrade-").FullName;
 
     [Fact]
-    public void RealClicks_OpenTheScreen_AndBuyAStatUpgradeWithGems()
+    public async Task RealClicks_OpenTheScreen_AndBuyAStatUpgradeWithGems()
     {
         using (var store = SettingsStoreFactory.Open(_dir, () => DateTime.UtcNow))
         {
@@ -30,15 +31,14 @@ public class WindowUpgradeTests : IDisposable
             dump {after}
             screenshot {shot}
             """);
+        using var screen = new VirtualScreen();
+        screen.StartGame("--save", Path.Combine(_dir, "save.db"), "--script", script);
+        await screen.UntilWritten(ready, "the world", settleMs: 1000);
         // Window pixels of a 1280 × 720 window: the button beside the wallet, then the first stat row's upgrade button.
-        string driver = $"""
-            i=0; while [ ! -f '{ready}' ] && [ $i -lt 900 ]; do sleep 0.1; i=$((i+1)); done
-            sleep 1
-            xdotool mousemove 926 42 sleep 0.3 mousedown 1 sleep 0.15 mouseup 1
-            sleep 1.5
-            xdotool mousemove 1128 158 sleep 0.3 mousedown 1 sleep 0.15 mouseup 1
-            """;
-        var (code, output) = GameProcess.RunWithDriver(["--save", Path.Combine(_dir, "save.db"), "--script", script], driver, timeoutSeconds: 180);
+        await screen.Press(new Vector2(926, 42), restMs: 300);
+        await Task.Delay(1500);
+        await screen.Press(new Vector2(1128, 158), restMs: 300);
+        var (code, output) = await screen.Finish(180);
         Assert.True(code == 0, output);
 
         var end = JsonNode.Parse(File.ReadAllText(after))!;

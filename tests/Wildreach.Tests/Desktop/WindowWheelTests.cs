@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Wildreach.Game.Core;
@@ -32,31 +31,21 @@ public class WindowWheelTests : IDisposable
         File.WriteAllText(script, $"wait 0.5\nclick Menu/Panel/Continue\nwait 12\nscreenshot {ready}\nwait 14\ndump {dump}\nquit\n");
 
         using var screen = new VirtualScreen();
-        using var game = screen.StartGame("--seed", "4", "--save", save, "--script", script);
-        var output = game.StandardError.ReadToEndAsync();
-        for (int i = 0; i < 1200 && !File.Exists(ready) && !game.HasExited; i++) await Task.Delay(100);
-        Assert.True(File.Exists(ready), "the world never came up: " + (game.HasExited ? await output : ""));
-        await Task.Delay(300);
+        screen.StartGame("--seed", "4", "--save", save, "--script", script);
+        await screen.UntilWritten(ready, "the world", seconds: 120);
 
-        // Each press is held several frames, so the click counts whether or not the window sees instant clicks, even on a busy machine.
-        async Task Press(Vector2 at)
-        {
-            screen.XDo("mousemove", Num(at.X), Num(at.Y), "mousedown", "1");
-            await Task.Delay(150);
-            screen.XDo("mouseup", "1");
-        }
-        await Press(wheelButton);
+        // Each press is held several frames (the screen's Press), so the click counts on a busy machine too.
+        await screen.Press(wheelButton);
         await Task.Delay(600);
         // Three quick clicks on spin: only the first may start a spin and take a stake.
         for (int i = 0; i < 3; i++)
         {
-            await Press(spin);
+            await screen.Press(spin);
             await Task.Delay(100);
         }
 
-        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(120));
-        await game.WaitForExitAsync(limit.Token);
-        Assert.True(game.ExitCode == 0, await output);
+        var (code, output) = await screen.Finish(120);
+        Assert.True(code == 0, output);
         var state = JsonNode.Parse(File.ReadAllText(dump))!;
         var wheel = state["roulette"]!;
         var prize = wheel["lastPrize"] ?? throw new Xunit.Sdk.XunitException("the wheel never paid: " + wheel.ToJsonString());
@@ -76,8 +65,6 @@ public class WindowWheelTests : IDisposable
         f.Click("Hud/WheelButton");
         return (open, f.Widget("Wheel/Panel/Window/Controls/Spin").RequireComponent<UiRect>().CanvasCenter);
     }
-
-    private static string Num(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 }

@@ -8,14 +8,14 @@ public class GoldenRunTests : IDisposable
     private readonly string _dir = Directory.CreateTempSubdirectory("wildreach-golden-").FullName;
 
     /// <summary>
-    /// New game, a walk to the right into the fox's meadow, a summoned companion, a minute of fighting with the attack
-    /// key held. (The walk is chosen so that the minute brings a kill; a change of the world's layout may
-    /// call for another.)
+    /// New game, a walk to the right past the prey-only ring round the start into the fox's meadow, a summoned
+    /// companion, a minute of fighting with the attack key held. (The walk is chosen so that the minute brings a
+    /// kill; a change of the world's layout may call for another.)
     /// </summary>
     private static string Script(string dump) => ScriptedGame.NewGameLines("Golda") + $"""
         wait-scene World
         key down D
-        wait 3
+        wait 15
         key up D
         key press Q
         key down K

@@ -2,19 +2,12 @@ using System.Diagnostics;
 
 namespace Wildreach.Tests.Support;
 
-/// <summary>Runs the built game as a player's shell would, optionally in a window on a virtual screen.</summary>
+/// <summary>Runs the built game as a player's shell would, optionally in a window on a virtual screen (for xdotool input, see <see cref="VirtualScreen"/>).</summary>
 public static class GameProcess
 {
     public static (int ExitCode, string Output) Run(IEnumerable<string> args, bool window, int timeoutSeconds = 120, string? dll = null,
         IReadOnlyDictionary<string, string>? environment = null, string screen = "1280x720") =>
         Start(Info(args, window, dll, screen: screen), environment, timeoutSeconds);
-
-    /// <summary>
-    /// In a window, with <paramref name="driver"/> (shell lines, e.g. xdotool) running beside the game on the same
-    /// virtual screen, as a player's hand on the mouse; the exit code is the game's.
-    /// </summary>
-    public static (int ExitCode, string Output) RunWithDriver(IEnumerable<string> args, string driver, int timeoutSeconds = 120) =>
-        Start(Info(args, window: true, driver: driver), null, timeoutSeconds);
 
     private static (int ExitCode, string Output) Start(ProcessStartInfo info, IReadOnlyDictionary<string, string>? environment, int timeoutSeconds)
     {
@@ -38,21 +31,11 @@ public static class GameProcess
         return Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
     }
 
-    private static ProcessStartInfo Info(IEnumerable<string> args, bool window, string? dll = null, string? driver = null, string screen = "1280x720")
+    private static ProcessStartInfo Info(IEnumerable<string> args, bool window, string? dll = null, string screen = "1280x720")
     {
         var info = new ProcessStartInfo(window ? "xvfb-run" : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (window)
-        {
-            foreach (var a in new[] { "-a", "-s", $"-screen 0 {screen}x24" }) info.ArgumentList.Add(a);
-            if (driver != null)
-            {
-                // The game's arguments reach it untouched as the shell's own ("$0" "$@").
-                info.ArgumentList.Add("sh");
-                info.ArgumentList.Add("-c");
-                info.ArgumentList.Add("dotnet \"$0\" \"$@\" & game=$!\n" + driver + "\nwait $game");
-            }
-            else info.ArgumentList.Add("dotnet");
-        }
+            foreach (var a in new[] { "-a", "-s", $"-screen 0 {screen}x24", "dotnet" }) info.ArgumentList.Add(a);
         info.ArgumentList.Add(dll ?? Path.Combine(AppContext.BaseDirectory, "wildreach.dll"));
         foreach (var a in args) info.ArgumentList.Add(a);
         return info;

@@ -8,8 +8,12 @@ namespace Wildreach.Tests.Support;
 /// </summary>
 public sealed class PulseCapture : IDisposable
 {
+    // What parecord writes: 48 kHz, two channels of 16 bits.
+    private const int BytesPerSecond = 48000 * 2 * 2;
+
     private readonly string _xdg, _wav, _pulse;
     private readonly Process? _recorder;
+    private volatile bool _stopped;
 
     public PulseCapture(string dir)
     {
@@ -23,7 +27,8 @@ public sealed class PulseCapture : IDisposable
         var socket = Path.Combine(_xdg, "pulse", "native");
         for (int i = 0; i < 100 && !File.Exists(socket); i++) Thread.Sleep(100);
         if (!File.Exists(socket)) throw new InvalidOperationException("the private PulseAudio server did not start: " + Log());
-        _recorder = Start(OnPath("parecord")!, "-d", "capture.monitor", "--file-format=wav", "--format=s16le", "--rate=48000", "--channels=2", _wav);
+        // Handed over in tenths of a second, so the file's length says how far the recording has got.
+        _recorder = Start(OnPath("parecord")!, "-d", "capture.monitor", "--latency-msec=100", "--file-format=wav", "--format=s16le", "--rate=48000", "--channels=2", _wav);
     }
 
     /// <summary>Why the capture cannot run here, or null when it can.</summary>
@@ -31,12 +36,35 @@ public sealed class PulseCapture : IDisposable
         ? null
         : "pulseaudio and parecord are not installed (Debian: apt-get install pulseaudio pulseaudio-utils)";
 
-    /// <summary>What a process needs to play into this server.</summary>
-    public IReadOnlyDictionary<string, string> Environment => new Dictionary<string, string> { ["XDG_RUNTIME_DIR"] = _xdg };
+    /// <summary>
+    /// What a process needs to play into this server. Its stream asks for a quarter second of queue at the sink (the
+    /// server grants about 0.15 s, against 0.02 s unasked): on a busy machine the game's sound thread, left unscheduled
+    /// for a moment, would otherwise record as a drop-out, while a silence the game itself plays is as long whatever the queue.
+    /// </summary>
+    public IReadOnlyDictionary<string, string> Environment => new Dictionary<string, string>
+    {
+        ["XDG_RUNTIME_DIR"] = _xdg,
+        ["PULSE_LATENCY_MSEC"] = "250",
+    };
+
+    /// <summary>
+    /// Where the recording has got (seconds from its start) when <paramref name="happened"/> first holds, watched
+    /// every 20 ms until <see cref="Stop"/>; -1 when it never did.
+    /// </summary>
+    public Task<double> SecondsWhen(Func<bool> happened) => Task.Run(async () =>
+    {
+        while (!_stopped)
+        {
+            if (happened()) return File.Exists(_wav) ? new FileInfo(_wav).Length / (double)BytesPerSecond : 0;
+            await Task.Delay(20);
+        }
+        return -1;
+    });
 
     /// <summary>Ends the recording and reads it.</summary>
     public WavRecording Stop()
     {
+        _stopped = true;
         if (_recorder is { HasExited: false })
         {
             // SIGINT lets parecord flush what it holds

@@ -7,7 +7,8 @@ namespace Wildreach.Game.Scenes.World;
 public static class SpawnPlanner
 {
     private const float Cell = 48f;
-    private const float QuietRadius = 70f;
+    /// <summary>No spawner stands this close to the start (in plan), so a new hero first walks a quiet clearing.</summary>
+    public const float QuietRadius = 70f;
     private const float MaxSlopeDegrees = 25f;
     // Creatures appear around the place within its radius; keep them from popping up inside a building.
     private const float BuildingClearance = 20f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildreach.Game.Combat;
+using Wildreach.Game.Content.Meshes;
 using Wildreach.Game.Scenes;
 using Wildreach.Platform.Input;
 using Wildreach.Platform.Physics;
@@ -195,6 +196,35 @@ public class BuildingTests
         Assert.True(b.Run.IsShown(BuildingRun.Button));
         b.Run.Press(Key.Escape);
         Assert.True(b.Hub.panelOpen);
+    }
+
+    /// <summary>The marks of building <paramref name="i"/> the map views show now (the main view never shows them).</summary>
+    private static List<MeshRenderer> MapMarks(BuildingRun b, int i)
+    {
+        var all = new List<MeshRenderer>();
+        b.Building(i).GameObject.GetComponentsInChildren(all, includeInactive: true);
+        Assert.All(all.Where(r => !r.InMainView), r => Assert.True(r.OnMinimap && !r.CastShadows));
+        return all.Where(r => !r.InMainView && r.IsActiveAndEnabled).ToList();
+    }
+
+    [Fact]
+    public void EverySite_IsMarkedOnTheMaps_AsAPlotUntilAStageStands_ThenAsBuilt_AboveItsRoof_NorthUp()
+    {
+        using var b = BuildingRun.Start(s => s.SetInt("Build" + Well, 3));
+        for (int i = 0; i < b.Manager.builds.Count; i++)
+        {
+            var mark = Assert.Single(MapMarks(b, i));
+            Assert.Same(i == Well ? BuildingMarkers.Built : BuildingMarkers.Plot, mark.Mesh);
+            var stages = new List<MeshRenderer>();
+            foreach (var o in b.Building(i).objects) o.GetComponents(stages);
+            Assert.All(stages, r => Assert.True(mark.WorldBounds.Min.Y > r.WorldBounds.Max.Y, $"{b.Building(i).GameObject.Name}: the mark is under a roof"));
+            Assert.True(Vector3.Distance(Vector3.UnitZ, mark.Transform.TransformDirection(Vector3.UnitZ)) < 1e-4f, "the mark's gable points away from north");
+        }
+
+        b.Hub.RemoveGold(-200);
+        b.Manager.OpenPanel(Lodge);
+        b.Run.Click(BuildingRun.Panel + "/Upgrade");
+        Assert.Same(BuildingMarkers.Built, Assert.Single(MapMarks(b, Lodge)).Mesh);
     }
 
     [Fact]

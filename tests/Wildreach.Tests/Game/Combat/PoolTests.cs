@@ -10,19 +10,70 @@ public class PoolTests
         f.Pools.SendHitEffect(HuntFixture.Middle, 1f, true, true, text, Rgba.Red, false, 1f);
 
     [Fact]
-    public void TwoHitsInOneFrame_GetTwoTexts_AndTheFirstIsReusedOnceBothEnd()
+    public void TwoHitsInOneFrame_GetTwoTexts_AndOneIsReusedOnceBothEnd()
     {
         var f = new HuntFixture();
         Hit(f, "4");
         Hit(f, "5");
         Assert.Equal(2, f.Pools.combatTextPool.Count);
-        var first = f.Pools.combatTextPool[0];
         f.Run(1.1f);
         Assert.All(f.Pools.combatTextPool, t => Assert.False(t.GameObject.ActiveSelf));
         Hit(f, "6");
         Assert.Equal(2, f.Pools.combatTextPool.Count);
-        Assert.Equal("6", first.value!.Text);
-        Assert.True(first.GameObject.ActiveSelf);
+        Assert.Single(f.Pools.combatTextPool, t => t.GameObject.ActiveSelf && t.value!.Text == "6");
+    }
+
+    private static readonly Prefab Spark = new("Spark", _ => { }) { StartsActive = false };
+
+    /// <summary>Takes one entry of a kind, and counts the copies that kind's pool has made.</summary>
+    private static (Func<GameObject> take, Func<int> made) Kind(HuntFixture f, string kind) => kind switch
+    {
+        "health bar" => (() => f.Pools.GetPooledHealthSlider().GameObject, () => f.Pools.healthSliderPool.Count),
+        "hit effect" => (f.Pools.GetPooledHitEffect, () => f.Pools.hitEffectPool.Count),
+        "combat text" => (() => f.Pools.GetPooledCombatText().GameObject, () => f.Pools.combatTextPool.Count),
+        "crash effect" => (() => f.Pools.GetCrashEffect(Spark), () => f.Pools.crashPool.Count),
+        "companion" => (() => f.Pools.GetPooledCompanion().GameObject, () => f.Pools.companionPool.Count),
+        _ => throw new ArgumentException(kind),
+    };
+
+    [Theory]
+    [InlineData("health bar")]
+    [InlineData("hit effect")]
+    [InlineData("combat text")]
+    [InlineData("crash effect")]
+    [InlineData("companion")]
+    public void Pool_ReusesWhatIsSwitchedOff_GrowsOnlyWhenAllAreInUse_AndNeverHandsOutOneInUse(string kind)
+    {
+        var f = new HuntFixture();
+        var (take, made) = Kind(f, kind);
+
+        var a = take();
+        Assert.Same(a, take()); // not switched on by its taker yet, so still idle
+        a.SetActive(true);
+        var b = take();
+        Assert.NotSame(a, b);
+        b.SetActive(true);
+        a.SetActive(false);
+        Assert.Same(a, take());
+        a.SetActive(true);
+        var c = take();
+        c.SetActive(true);
+        Assert.Equal(3, new HashSet<GameObject> { a, b, c }.Count);
+        Assert.Equal(3, made());
+
+        // All three given back, then one switched on by someone other than a taker: the other two
+        // are handed out, one each, and only then does the pool make a fourth.
+        foreach (var o in new[] { a, b, c }) o.SetActive(false);
+        b.SetActive(true);
+        var first = take();
+        first.SetActive(true);
+        var second = take();
+        second.SetActive(true);
+        Assert.Equal(new HashSet<GameObject> { a, c }, new HashSet<GameObject> { first, second });
+        Assert.Equal(3, made());
+        var fourth = take();
+        Assert.DoesNotContain(fourth, new[] { a, b, c });
+        Assert.Equal(4, made());
     }
 
     [Fact]

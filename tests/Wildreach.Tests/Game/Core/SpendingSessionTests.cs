@@ -28,8 +28,8 @@ public class SpendingSessionTests : IDisposable
         run.StartNewGame("Wren");
         var hub = run.Find<UpgradeManager>();
 
-        // Hunt: into the fox meadow, a companion at the side, the sword swinging.
-        Hold(run, Key.D, 3f);
+        // Hunt: past the prey-only ring round the start into the fox meadow, a companion at the side, the sword swinging.
+        Hold(run, Key.D, 15f);
         run.Press(Key.Q);
         Hold(run, Key.K, 90f);
         Hold(run, Key.W, 2f);

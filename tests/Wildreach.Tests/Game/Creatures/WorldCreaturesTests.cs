@@ -60,6 +60,24 @@ public class WorldCreaturesTests : IClassFixture<Wildreach.Tests.Game.World.Worl
     }
 
     [Fact]
+    public void NearestRingOfSpawnersRoundTheStart_PutsOutPreyAlone_AndTheNextRingsGrowHarder()
+    {
+        var (p, templates, _) = Build();
+        var spawners = new List<EnemySpawner>();
+        p.Scenes.Active!.FindComponents(spawners);
+        var start = spawners[0].pathPos;
+        var grass = spawners.Where(s => map.AreaAt(s.Transform.Position.X, s.Transform.Position.Z) == WorldArea.Grassland).ToList();
+        string[] Factions(EnemySpawner s) => s.spawns.SelectMany(r => r.creature).Select(t => templates!.Catalog.Kind(t.Name)!.faction).Distinct().ToArray();
+        float Distance(EnemySpawner s) => Vector3.Distance(s.Transform.Position, start);
+
+        var nearest = grass.Where(s => Distance(s) < SpawnPlanner.QuietRadius + WorldCreatures.StartTierWidth).ToList();
+        Assert.True(nearest.Count >= 3, $"only {nearest.Count} spawners round the start clearing");
+        Assert.All(nearest, s => Assert.Equal(["Prey"], Factions(s)));
+        // The ring after it brings the first hunters.
+        Assert.Contains(grass, s => WorldCreatures.StartTier(s.Transform.Position, start) == 1 && Factions(s).Contains("Predator"));
+    }
+
+    [Fact]
     public void EveryKind_BuiltWithItsShippedController_HasTheStatesItsAttacksNeed()
     {
         var (p, templates, _) = Build();
