@@ -25,6 +25,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public bool Open()
     {
+        SoundQueue.AskForRoom();
         // A machine without a sound card plays in silence: raylib's complaint about it is not the player's concern.
         SetTraceLogLevel(TraceLogLevel.Error);
         InitAudioDevice();

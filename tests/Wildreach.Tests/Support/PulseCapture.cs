@@ -36,15 +36,10 @@ public sealed class PulseCapture : IDisposable
         ? null
         : "pulseaudio and parecord are not installed (Debian: apt-get install pulseaudio pulseaudio-utils)";
 
-    /// <summary>
-    /// What a process needs to play into this server. Its stream asks for a quarter second of queue at the sink (the
-    /// server grants about 0.15 s, against 0.02 s unasked): on a busy machine the game's sound thread, left unscheduled
-    /// for a moment, would otherwise record as a drop-out, while a silence the game itself plays is as long whatever the queue.
-    /// </summary>
+    /// <summary>What a process needs to play into this server; the game asks for its own sound queue, as it does for players.</summary>
     public IReadOnlyDictionary<string, string> Environment => new Dictionary<string, string>
     {
         ["XDG_RUNTIME_DIR"] = _xdg,
-        ["PULSE_LATENCY_MSEC"] = "250",
     };
 
     /// <summary>
