@@ -2,20 +2,22 @@ using System.Globalization;
 using Wildreach.Game.Core;
 using Wildreach.Platform.Input;
 using Wildreach.Platform.Scene;
+using Wildreach.Platform.Storage;
 
 namespace Wildreach.Bench;
 
 /// <summary>
-/// Managed garbage in ten minutes of play, headless in the real world scene: the hunt bot walks and
-/// fights, and each minute the player also summons twice, tours the upgrade screen's tabs, tracks a
-/// quest and spins the wheel, levelling as the kills come. After one warm-up minute of the same and a
-/// collection (so the world load's leftovers do not count), it measures the bytes allocated per frame
-/// on the game thread (the frame, the UI layout and the clicks; the bot's own choices are left out),
-/// on other threads, and the collections of each generation. Goals: 0 B a frame, no collection.
+/// Managed garbage in twenty minutes of a new game, headless in the real world scene on a real save: the
+/// hunt bot walks and fights, and each minute the player also summons twice, tours the upgrade screen's
+/// tabs, tracks a quest and spins the wheel, levelling as the kills come. Each ten minutes start with a
+/// collection (so the world load's leftovers do not count) and measure the bytes allocated per frame on
+/// the game thread (the frame, the UI layout and the clicks; the bot's own choices are left out), on other
+/// threads, and the collections of each generation. The first ten minutes show the pools growing to meet
+/// the hunt; the goals (0 B a frame, no collection) hold for the next ten.
 /// </summary>
 public static class GarbageBench
 {
-    private const int WarmMinutes = 1, Minutes = 10, FramesPerMinute = 3600, FramesPerSecond = 60;
+    private const int Minutes = 10, FramesPerMinute = 3600, FramesPerSecond = 60;
     private const string Tabs = "Upgrades/Holder/Window/Tabs/";
 
     /// <summary>The player's doings each minute besides the hunt, by second; a {0} in a path takes the minute.</summary>
@@ -43,59 +45,75 @@ public static class GarbageBench
 
     public static List<string> Run(int seed = 5)
     {
-        // A hero with health, evasion and strength bought, so the ten minutes are one play without falls.
-        var bot = HuntBot.NewGame(seed, store =>
+        // The real save, as every kill writes to it.
+        var dir = Directory.CreateTempSubdirectory("wildreach-garbage-").FullName;
+        try
         {
-            store.SetInt("Stat0", 25);
-            store.SetInt("Stat1", 20);
-            store.SetInt("Stat2", 10);
-        });
-        var platform = bot.Platform;
-        var hub = platform.Scenes.Active!.FindComponent<UpgradeManager>()!;
-        int startLevel = hub.level + 1;
+            using var save = SettingsStoreFactory.Open(Path.Combine(dir, "save.db"), () => DateTime.UnixEpoch);
+            // A hero with health, evasion and strength bought, so the twenty minutes are one play without falls.
+            var bot = HuntBot.NewGame(seed, store =>
+            {
+                store.SetInt("Stat0", 25);
+                store.SetInt("Stat1", 20);
+                store.SetInt("Stat2", 10);
+            }, save);
+            var lines = new List<string>();
+            lines.AddRange(Window(bot, "the first ten minutes", 0, steady: false));
+            lines.AddRange(Window(bot, "the next ten minutes", Minutes, steady: true));
+            return lines;
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
 
-        for (int m = 0; m < WarmMinutes; m++) PlayMinute(bot, m, null);
+    /// <summary>
+    /// Ten minutes from <paramref name="firstMinute"/> after a collection, so only their own garbage counts; the
+    /// goals hold for the <paramref name="steady"/> ones, once the pools have met the hunt.
+    /// </summary>
+    private static IEnumerable<string> Window(HuntBot bot, string name, int firstMinute, bool steady)
+    {
+        var hub = bot.Platform.Scenes.Active!.FindComponent<UpgradeManager>()!;
+        int startLevel = hub.level + 1, fallsBefore = bot.Falls;
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
-
         var gcBefore = new int[3];
         for (int g = 0; g < 3; g++) gcBefore[g] = GC.CollectionCount(g);
         long threadBefore = GC.GetAllocatedBytesForCurrentThread(), totalBefore = GC.GetTotalAllocatedBytes(true);
         var frames = new List<Frame>(Minutes * FramesPerMinute);
-        int fallsBefore = bot.Falls;
-        for (int m = 0; m < Minutes; m++) PlayMinute(bot, WarmMinutes + m, frames);
+        for (int m = 0; m < Minutes; m++) PlayMinute(bot, firstMinute + m, frames);
         long threadAll = GC.GetAllocatedBytesForCurrentThread() - threadBefore, totalAll = GC.GetTotalAllocatedBytes(true) - totalBefore;
         var collections = new int[3];
         for (int g = 0; g < 3; g++) collections[g] = GC.CollectionCount(g) - gcBefore[g];
 
         long game = 0, panels = 0;
         int allocating = 0;
+        var perMinute = new long[Minutes];
         foreach (var f in frames)
         {
             game += f.Bytes;
+            perMinute[f.Minute - firstMinute] += f.Bytes;
             if (InPanels(f.Second)) panels += f.Bytes;
             if (f.Bytes > 0) allocating++;
         }
-        // Everything on this thread that was not a measured frame is the bot's and the bench's own.
+        // What this thread allocated outside the measured frames is the bot's and the bench's own.
         long others = totalAll - threadAll;
-        double perFrame = game / (double)frames.Count;
-        hub = platform.Scenes.Active!.FindComponent<UpgradeManager>()!;
+        hub = bot.Platform.Scenes.Active!.FindComponent<UpgradeManager>()!;
         var inv = CultureInfo.InvariantCulture;
-        var lines = new List<string>
-        {
-            new BenchLine("garbage: game thread, bytes per frame in play", perFrame, "B", 0).ToString(),
-            new BenchLine("garbage: other threads, bytes per frame in play", others / (double)frames.Count, "B", 0).ToString(),
-            new BenchLine("garbage: collections in ten minutes of play", collections.Sum(), "", 0).ToString(),
-            string.Create(inv, $"garbage: {frames.Count} frames, {allocating} allocated; {game} B on the game thread ({game - panels} hunting, {panels} with a panel open), " +
-                $"{others} B on others; collections gen0 {collections[0]}, gen1 {collections[1]}, gen2 {collections[2]}; " +
-                $"level {startLevel} to {hub.level + 1}, {bot.Falls - fallsBefore} falls (their restarts not counted)"),
-        };
+        string Goal(BenchLine l) => steady ? l.ToString() : string.Create(inv, $"{l.Name,-48} {l.Value,10:0.###} {l.Unit}");
+        yield return Goal(new BenchLine($"garbage, {name}: game thread, B per frame", game / (double)frames.Count, "B", 0));
+        yield return Goal(new BenchLine($"garbage, {name}: other threads, B per frame", others / (double)frames.Count, "B", 0));
+        yield return Goal(new BenchLine($"garbage, {name}: collections", collections.Sum(), "", 0));
+        yield return string.Create(inv, $"garbage, {name}: {allocating} of {frames.Count} frames allocated; {game} B on the game thread " +
+            $"({game - panels} hunting, {panels} with a panel open; by minute {string.Join(" ", perMinute)}), {others} B on others; " +
+            $"collections gen0 {collections[0]}, gen1 {collections[1]}, gen2 {collections[2]}; level {startLevel} to {hub.level + 1}, " +
+            $"{bot.Falls - fallsBefore} falls (their restarts not counted)");
         var worst = frames.Where(f => f.Bytes > 0).OrderByDescending(f => f.Bytes).Take(5).ToList();
         if (worst.Count > 0)
-            lines.Add("garbage: the worst frames: " + string.Join(", ", worst.Select(f =>
-                string.Create(inv, $"{f.Bytes} B at {f.Minute}:{f.Second:00} ({(InPanels(f.Second) ? "panels" : "hunt")})"))));
-        return lines;
+            yield return $"garbage, {name}: the worst frames: " + string.Join(", ", worst.Select(f =>
+                string.Create(inv, $"{f.Bytes} B at {f.Minute}:{f.Second:00} ({(InPanels(f.Second) ? "panels" : "hunt")})")));
     }
 
     /// <summary>One minute of play; each frame's bytes go to <paramref name="frames"/> when given.</summary>

@@ -30,12 +30,12 @@ public sealed class HuntBot
     private float dodge = 1f;
 
     /// <summary>
-    /// A new game headless, the hero just come into the world, and the bot to play it;
-    /// <paramref name="prepare"/> may change the new save before the game opens it.
+    /// A new game headless on <paramref name="store"/> (by default one in memory), the hero just come into
+    /// the world, and the bot to play it; <paramref name="prepare"/> may change the new save before the game opens it.
     /// </summary>
-    public static HuntBot NewGame(int seed, Action<ISettingsStore>? prepare = null)
+    public static HuntBot NewGame(int seed, Action<ISettingsStore>? prepare = null, ISettingsStore? store = null)
     {
-        var store = new MemorySettingsStore();
+        store ??= new MemorySettingsStore();
         store.SetInt("Privacy", 1);
         NewGameSchema.Write(store, "Bench");
         prepare?.Invoke(store);
@@ -93,6 +93,12 @@ public sealed class HuntBot
             while (platform.Scenes.Active == scene || platform.Scenes.Active?.Name != WorldScene.Name) host.Step();
             host.StepFrames(2);
             return false;
+        }
+        // An interstitial holds the game still: close it as soon as it lets itself be closed.
+        if (platform.Adverts.Covers(scene))
+        {
+            if (platform.Ui.FindByPath("Advert/Card/Close") is { } shut) platform.Ui.Click(shut);
+            return true;
         }
         var hero = scene.FindWithTag("Player")!.RequireComponent<BaseCharacterController>();
         var eye = scene.FindWithTag("MainCamera")!.Transform;
