@@ -26,18 +26,8 @@ public static class EconomyBench
 
     public static List<string> Run(int seed = 3)
     {
-        var store = new MemorySettingsStore();
-        store.SetInt("Privacy", 1);
-        NewGameSchema.Write(store, "Bench");
-        var platform = new PlatformContext(store, seed);
-        WildreachGame.Start(platform, new GameSounds());
-        var host = new HeadlessHost(platform);
-        host.StepFrames(2);
-        platform.Scenes.LoadSceneAsync(WorldScene.Name);
-        while (platform.Scenes.Active?.Name != WorldScene.Name) host.Step();
-        host.StepFrames(2);
-        var (data, _) = WorldData.Load();
-        var bot = new HuntBot(platform, host, data.Map);
+        var bot = HuntBot.NewGame(seed);
+        var platform = bot.Platform;
 
         var minutes = new Minute[Minutes + 1];
         for (int m = 1; m <= Minutes; m++)

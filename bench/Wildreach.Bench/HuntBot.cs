@@ -1,4 +1,6 @@
 using System.Numerics;
+using Wildreach.Game;
+using Wildreach.Game.Core;
 using Wildreach.Game.Creatures;
 using Wildreach.Game.Player;
 using Wildreach.Game.Scenes;
@@ -7,6 +9,7 @@ using Wildreach.Platform;
 using Wildreach.Platform.App;
 using Wildreach.Platform.Input;
 using Wildreach.Platform.Scene;
+using Wildreach.Platform.Storage;
 
 namespace Wildreach.Bench;
 
@@ -26,6 +29,26 @@ public sealed class HuntBot
     private int stuckFrames, dodgeFrames;
     private float dodge = 1f;
 
+    /// <summary>
+    /// A new game headless on <paramref name="store"/> (by default one in memory), the hero just come into
+    /// the world, and the bot to play it; <paramref name="prepare"/> may change the new save before the game opens it.
+    /// </summary>
+    public static HuntBot NewGame(int seed, Action<ISettingsStore>? prepare = null, ISettingsStore? store = null)
+    {
+        store ??= new MemorySettingsStore();
+        store.SetInt("Privacy", 1);
+        NewGameSchema.Write(store, "Bench");
+        prepare?.Invoke(store);
+        var platform = new PlatformContext(store, seed);
+        WildreachGame.Start(platform, new GameSounds());
+        var host = new HeadlessHost(platform);
+        host.StepFrames(2);
+        platform.Scenes.LoadSceneAsync(WorldScene.Name);
+        while (platform.Scenes.Active?.Name != WorldScene.Name) host.Step();
+        host.StepFrames(2);
+        return new HuntBot(platform, host, WorldData.Load().Data.Map);
+    }
+
     public HuntBot(PlatformContext platform, HeadlessHost host, WorldMap map)
     {
         this.platform = platform;
@@ -42,10 +65,23 @@ public sealed class HuntBot
         if (round.Count == 0) throw new InvalidOperationException("No grassland spawners near the camp to hunt at.");
     }
 
+    public PlatformContext Platform => platform;
+
+    public HeadlessHost Host => host;
+
     public int Falls { get; private set; }
 
     /// <summary>One frame of play.</summary>
     public void Step()
+    {
+        if (Steer()) host.Step();
+    }
+
+    /// <summary>
+    /// Sets the stick and the attack key for the coming frame; false when it got up after a fall
+    /// instead (the restart ran its own frames, up to the new world's second frame).
+    /// </summary>
+    public bool Steer()
     {
         var scene = platform.Scenes.Active!;
         var input = platform.Input;
@@ -56,7 +92,13 @@ public sealed class HuntBot
             platform.Ui.Click(restart);
             while (platform.Scenes.Active == scene || platform.Scenes.Active?.Name != WorldScene.Name) host.Step();
             host.StepFrames(2);
-            return;
+            return false;
+        }
+        // An interstitial holds the game still: close it as soon as it lets itself be closed.
+        if (platform.Adverts.Covers(scene))
+        {
+            if (platform.Ui.FindByPath("Advert/Card/Close") is { } shut) platform.Ui.Click(shut);
+            return true;
         }
         var hero = scene.FindWithTag("Player")!.RequireComponent<BaseCharacterController>();
         var eye = scene.FindWithTag("MainCamera")!.Transform;
@@ -114,6 +156,6 @@ public sealed class HuntBot
         }
         else input.SetKey(Key.K, false);
         frame++;
-        host.Step();
+        return true;
     }
 }

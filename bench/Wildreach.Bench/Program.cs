@@ -20,6 +20,7 @@ public static class Program
         ("world", false, () => WorldBench.Run()),
         ("hunt", false, () => HuntBench.Run()),
         ("economy", false, () => EconomyBench.Run()),
+        ("garbage", false, () => GarbageBench.Run()),
         ("soundcheck", false, () => [$"sound check exit code {SoundCheck.Run()}"]),
         ("physics", false, () => PhysicsBench.Run()),
         ("navigation", false, () => NavigationBench.Run()),

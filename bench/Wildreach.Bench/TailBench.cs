@@ -15,7 +15,7 @@ public static class TailBench
     private const double Budget = 1000.0 / 60, Hitch = 33.0, SettleMs = 1000;
     private static readonly string[] Phases = ["simulation", "shadows+minimap", "world", "ui layout", "ui paint", "present"];
 
-    private sealed record FrameRow(int Frame, string Scene, int Line, double Interval, double[] PhaseMs);
+    private sealed record FrameRow(int Frame, string Scene, int Line, double Interval, double[] PhaseMs, long[] PhaseBytes, int[] Collections);
 
     /// <summary><paramref name="sync"/>: the game waits for the GL driver at each phase's end, so each phase holds its own drawing.</summary>
     public static IEnumerable<string> Run(bool sync = false, int seed = 11)
@@ -64,8 +64,9 @@ public static class TailBench
         {
             var f = line.Split(',');
             double D(int i) => double.Parse(f[i], CultureInfo.InvariantCulture);
+            long L(int i) => long.Parse(f[i], CultureInfo.InvariantCulture);
             rows.Add(new FrameRow(int.Parse(f[0], CultureInfo.InvariantCulture), f[2], int.Parse(f[3], CultureInfo.InvariantCulture), D(4),
-                [D(5), D(6), D(7), D(8), D(9), D(10)]));
+                [D(5), D(6), D(7), D(8), D(9), D(10)], [L(11), L(12), L(13), L(14), L(15), L(16)], [(int)L(17), (int)L(18), (int)L(19)]));
         }
         return rows;
     }
@@ -107,6 +108,7 @@ public static class TailBench
         output.Add("tail: mean ms per frame, all / slow frames: " + string.Join(", ", Phases.Select((name, i) =>
             string.Create(inv, $"{name} {play.Average(r => r.PhaseMs[i]):0.00} / {(slow.Count == 0 ? 0 : slow.Average(r => r.PhaseMs[i])):0.00}"))) +
             " (present holds the wait for the 60 fps cap)");
+        output.Add(Garbage(play, rows[settled - 1]));
         output.Add("tail: the five worst frames after the first second:");
         foreach (var r in play.OrderByDescending(r => r.Interval).Take(5))
         {
@@ -116,6 +118,18 @@ public static class TailBench
                 string.Join(", ", Phases.Select((name, i) => string.Create(inv, $"{name} {r.PhaseMs[i]:0.0}"))) + " | " + Running(script, previousLine, r.Line));
         }
         return output;
+    }
+
+    /// <summary>Managed bytes per frame by phase after the first second in the world, and the collections then (goal: none of either).</summary>
+    private static string Garbage(List<FrameRow> play, FrameRow before)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        long all = play.Sum(r => r.PhaseBytes.Sum());
+        var last = play[^1].Collections;
+        return string.Create(inv, $"tail: managed bytes per frame after the first second in the world {all / (double)play.Count:0.#} (goal 0), by phase: ") +
+            string.Join(", ", Phases.Select((name, i) => string.Create(inv, $"{name} {play.Sum(r => r.PhaseBytes[i]) / (double)play.Count:0.#}"))) +
+            string.Create(inv, $"; {play.Count(r => r.PhaseBytes.Sum() > 0)} frames allocated; collections gen0 {last[0] - before.Collections[0]}, " +
+                $"gen1 {last[1] - before.Collections[1]}, gen2 {last[2] - before.Collections[2]} (goal none)");
     }
 
     /// <summary>The script lines started in that frame, or the one still running.</summary>

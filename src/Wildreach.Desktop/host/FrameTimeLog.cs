@@ -4,8 +4,9 @@ using System.Globalization;
 namespace Wildreach.Desktop.Host;
 
 /// <summary>
-/// Every frame's time split into its phases, kept in memory while the frame-time bench asks for it
-/// (WILDREACH_FRAME_TIMES_FILE) and written as CSV when the window closes. Off, it costs a branch.
+/// Every frame's time and managed allocation split into its phases, with the collections so far, kept in
+/// memory while the frame-time bench asks for it (WILDREACH_FRAME_TIMES_FILE) and written as CSV when the
+/// window closes. Off, it costs a branch.
 /// Recording allocates nothing: the buffer is sized for ten minutes at 60 fps and grows only past that.
 /// The GL driver works behind the calls (a software one rasterises at the next flush or sample of a
 /// target), so a phase's time can land in a later one; WILDREACH_FRAME_TIMES_SYNC=1 waits for the
@@ -22,7 +23,7 @@ internal sealed partial class FrameTimeLog
     private readonly bool _sync;
     private Frame[] _frames = [];
     private int _count;
-    private long _phaseStart;
+    private long _phaseStart, _bytesStart;
 
     private struct Frame
     {
@@ -30,11 +31,12 @@ internal sealed partial class FrameTimeLog
         public double GameTime;
         public int ScriptLine;
         public string? Scene;
-        public PhaseTicks Ticks;
+        public PerPhase Ticks, Bytes;
+        public int Gen0, Gen1, Gen2;
     }
 
     [System.Runtime.CompilerServices.InlineArray(PhaseCount)]
-    private struct PhaseTicks
+    private struct PerPhase
     {
         private long _first;
     }
@@ -60,6 +62,7 @@ internal sealed partial class FrameTimeLog
         if (_count == _frames.Length) Array.Resize(ref _frames, _frames.Length * 2);
         _frames[_count] = default;
         _phaseStart = Stopwatch.GetTimestamp();
+        _bytesStart = GC.GetAllocatedBytesForCurrentThread();
     }
 
     /// <summary>Closes <paramref name="phase"/>: its time runs from the end of the one before.</summary>
@@ -71,9 +74,12 @@ internal sealed partial class FrameTimeLog
             Raylib_cs.Rlgl.DrawRenderBatchActive();
             GlFinish();
         }
-        long now = Stopwatch.GetTimestamp();
-        _frames[_count].Ticks[(int)phase] += now - _phaseStart;
+        long now = Stopwatch.GetTimestamp(), bytes = GC.GetAllocatedBytesForCurrentThread();
+        ref var f = ref _frames[_count];
+        f.Ticks[(int)phase] += now - _phaseStart;
+        f.Bytes[(int)phase] += bytes - _bytesStart;
         _phaseStart = now;
+        _bytesStart = bytes;
     }
 
     /// <summary>Closes the frame after the buffer swap (and the wait for the frame rate) with what was running.</summary>
@@ -86,20 +92,26 @@ internal sealed partial class FrameTimeLog
         f.GameTime = gameTime;
         f.ScriptLine = scriptLine;
         f.Scene = scene;
+        f.Gen0 = GC.CollectionCount(0);
+        f.Gen1 = GC.CollectionCount(1);
+        f.Gen2 = GC.CollectionCount(2);
     }
 
-    /// <summary>One line a frame: the time since the previous frame ended, then each phase, in ms.</summary>
+    /// <summary>One line a frame: the time since the previous frame ended, each phase in ms, each phase's managed bytes, the collections so far.</summary>
     public void Write()
     {
         if (_path == null) return;
         var inv = CultureInfo.InvariantCulture;
         using var w = new StreamWriter(_path);
-        w.WriteLine("frame,game_time,scene,script_line,interval_ms,simulation_ms,shadows_minimap_ms,world_ms,ui_layout_ms,ui_paint_ms,present_ms");
+        w.WriteLine("frame,game_time,scene,script_line,interval_ms,simulation_ms,shadows_minimap_ms,world_ms,ui_layout_ms,ui_paint_ms,present_ms," +
+                    "simulation_b,shadows_minimap_b,world_b,ui_layout_b,ui_paint_b,present_b,gen0,gen1,gen2");
         for (int i = 1; i < _count; i++)
         {
             ref var f = ref _frames[i];
             w.Write(string.Create(inv, $"{i},{f.GameTime:0.000},{f.Scene},{f.ScriptLine},{Ms(f.End - _frames[i - 1].End):0.000}"));
             for (int p = 0; p < PhaseCount; p++) w.Write(string.Create(inv, $",{Ms(f.Ticks[p]):0.000}"));
+            for (int p = 0; p < PhaseCount; p++) w.Write(string.Create(inv, $",{f.Bytes[p]}"));
+            w.Write(string.Create(inv, $",{f.Gen0},{f.Gen1},{f.Gen2}"));
             w.WriteLine();
         }
     }

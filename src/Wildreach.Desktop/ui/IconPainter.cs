@@ -14,8 +14,11 @@ public sealed class IconPainter(Func<string, VectorIcon?> icons)
         if (icons(key) is not { } icon) return;
         float side = MathF.Min(r.Width, r.Height);
         var origin = new Vector2(r.X + (r.Width - side) / 2, r.Y + (r.Height - side) / 2);
-        foreach (var shape in icon.Shapes)
+        // By index: a foreach over the list's interface would box an enumerator for every icon of every frame.
+        var shapes = icon.Shapes;
+        for (int s = 0; s < shapes.Count; s++)
         {
+            var shape = shapes[s];
             var c = UiPainter.ToColor(shape.Color * tint);
             if (c.A == 0) continue;
             var p = shape.Points;

@@ -3,14 +3,29 @@ using System.Globalization;
 namespace Wildreach.Game.Combat;
 
 /// <summary>
-/// The decimal text of small whole numbers, made once and kept, so that hit numbers shown every
-/// frame of a fight make no new strings.
+/// The decimal text of small whole numbers, alone or between a fixed prefix and suffix ("+12 EXP"),
+/// made once per value and kept, so that the hit numbers and rewards of a fight make no new strings.
+/// Values from 0 up to <c>cached</c> are kept; <c>grouped</c> writes thousands apart as the player's
+/// language does ("1,200").
 /// </summary>
-public static class NumberText
+public sealed class NumberText(string prefix, string suffix, bool grouped = false, int cached = 10000)
 {
-    private const int Cached = 10000;
-    private static readonly string?[] Texts = new string?[Cached];
+    private static readonly NumberText Plain = new("", "");
 
-    public static string Of(int value) =>
-        (uint)value < Cached ? Texts[value] ??= value.ToString(CultureInfo.InvariantCulture) : value.ToString(CultureInfo.InvariantCulture);
+    /// <summary>A heal or any other gain: "+40".</summary>
+    public static readonly NumberText Gain = new("+", "");
+
+    private string?[]? _texts;
+
+    public static string Of(int value) => Plain.Text(value);
+
+    public string Text(int value)
+    {
+        if ((uint)value >= (uint)cached) return Make(value);
+        _texts ??= new string?[cached];
+        return _texts[value] ??= Make(value);
+    }
+
+    private string Make(int value) =>
+        prefix + (grouped ? value.ToString("N0", CultureInfo.CurrentCulture) : value.ToString(CultureInfo.InvariantCulture)) + suffix;
 }

@@ -50,7 +50,7 @@ public sealed partial class Creature
         if (dead) return;
         currentHealth = Math.Min(maxHealth, currentHealth + i);
         ShowHealth();
-        if (effect) poolManager?.SendHitEffect(Transform.Position, height, false, true, "+" + NumberText.Of(i), Rgba.Green, false, 1f);
+        if (effect) poolManager?.SendHitEffect(Transform.Position, height, false, true, NumberText.Gain.Text(i), Rgba.Green, false, 1f);
     }
 
     public void StartDeath()

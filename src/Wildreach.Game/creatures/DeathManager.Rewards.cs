@@ -12,6 +12,7 @@ public sealed partial class DeathManager
     public static readonly Rgba ExperienceColour = new(0, 1, 0, 1), GoldColour = new(1, 0.92156863f, 0.015686275f, 1), GemColour = new(0, 1, 1, 1);
 
     private static readonly WaitForSeconds FirstPay = new(1.5f), NextPay = new(0.6f);
+    private static readonly NumberText ExperienceText = new("+", " EXP"), GoldText = new("+", " GOLD"), GemText = new("+", " GEM");
 
     public IEnumerator Add(Creature c)
     {
@@ -25,13 +26,13 @@ public sealed partial class DeathManager
 
         yield return FirstPay;
         hub.AddExperience(experience);
-        ShowReward(c, "+" + NumberText.Of(experience) + " EXP", ExperienceColour);
+        ShowReward(c, ExperienceText.Text(experience), ExperienceColour);
         yield return NextPay;
         hub.RemoveGold(-gold);
-        ShowReward(c, "+" + NumberText.Of(gold) + " GOLD", GoldColour);
+        ShowReward(c, GoldText.Text(gold), GoldColour);
         yield return NextPay;
         hub.RemoveGem(-gems);
-        ShowReward(c, "+" + NumberText.Of(gems) + " GEM", GemColour);
+        ShowReward(c, GemText.Text(gems), GemColour);
     }
 
     /// <summary>A reward amount spread ±20 %, truncated, never below 1.</summary>

@@ -107,7 +107,7 @@ public sealed partial class BaseCharacterController
         if (currentHealth == 0) return;
         currentHealth = MathF.Min(currentHealth + amount, maxHealth);
         SetHealthValue();
-        poolManager?.SendHitEffect(Transform.Position, height, false, true, "+" + NumberText.Of(amount), Green, false, 1f);
+        poolManager?.SendHitEffect(Transform.Position, height, false, true, NumberText.Gain.Text(amount), Green, false, 1f);
     }
 
     public void AddMaxHealth(int i, float time)

@@ -89,13 +89,13 @@ public sealed partial class QuestManager : Behaviour, IHubPart
             notificationManager.SendQuestNotification(terms.PaidExp, terms.PaidGold, terms.PaidGem);
             activeProgress[i] = 0;
             activeQuests[i] = nextQuest;
-            store.SetInt("Quest" + Digit(i), nextQuest);
+            store.SetInt(QuestKeys[i], nextQuest);
             nextQuest = Math.Min(nextQuest + 1, MaxQuest);
             store.SetInt("NextQuest", nextQuest);
             SetQuestDetails(i);
         }
         else ShowProgress(i);
-        store.SetInt("QuestProgress" + Digit(i), activeProgress[i]);
+        store.SetInt(ProgressKeys[i], activeProgress[i]);
         if (activeTrack == i) SetTrackDetails();
     }
 
@@ -113,8 +113,8 @@ public sealed partial class QuestManager : Behaviour, IHubPart
         int highest = Slots - 1;
         for (int i = 0; i < Slots; i++)
         {
-            activeQuests[i] = Saved("Quest" + Digit(i), i);
-            activeProgress[i] = store.GetInt("QuestProgress" + Digit(i));
+            activeQuests[i] = Saved(QuestKeys[i], i);
+            activeProgress[i] = store.GetInt(ProgressKeys[i]);
             if (Usable(i)) highest = Math.Max(highest, activeQuests[i]);
         }
         if (nextQuest <= highest || nextQuest > MaxQuest) store.SetInt("NextQuest", nextQuest = Math.Min(highest + 1, MaxQuest));
@@ -123,13 +123,13 @@ public sealed partial class QuestManager : Behaviour, IHubPart
             if (!Usable(i))
             {
                 activeQuests[i] = nextQuest;
-                store.SetInt("QuestProgress" + Digit(i), activeProgress[i] = 0);
-                store.SetInt("Quest" + Digit(i), nextQuest);
+                store.SetInt(ProgressKeys[i], activeProgress[i] = 0);
+                store.SetInt(QuestKeys[i], nextQuest);
                 store.SetInt("NextQuest", nextQuest = Math.Min(nextQuest + 1, MaxQuest));
             }
             int asked = TermsOf(activeQuests[i]).Asked;
             int progress = Math.Clamp(activeProgress[i], 0, asked - 1);
-            if (progress != activeProgress[i]) store.SetInt("QuestProgress" + Digit(i), activeProgress[i] = progress);
+            if (progress != activeProgress[i]) store.SetInt(ProgressKeys[i], activeProgress[i] = progress);
         }
     }
 
@@ -145,5 +145,13 @@ public sealed partial class QuestManager : Behaviour, IHubPart
         return true;
     }
 
-    private static string Digit(int i) => i.ToString(CultureInfo.InvariantCulture);
+    // Every kill stores its slot's progress: the keys are made once.
+    private static readonly string[] QuestKeys = SlotKeys("Quest"), ProgressKeys = SlotKeys("QuestProgress");
+
+    private static string[] SlotKeys(string word)
+    {
+        var keys = new string[Slots];
+        for (int i = 0; i < Slots; i++) keys[i] = word + i.ToString(CultureInfo.InvariantCulture);
+        return keys;
+    }
 }

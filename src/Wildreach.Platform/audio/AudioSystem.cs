@@ -13,7 +13,10 @@ public sealed class AudioSystem
     public const float SceneFadeSeconds = 2.5f;
 
     private readonly List<AudioSource> _sources = new();
-    private readonly List<OneShotPlay> _announced = new();
+    // Both lists are sized for their caps at once: headless, nothing takes the announced shots, and growing
+    // either later would be garbage in the middle of play.
+    private const int AnnouncedCap = 256, HistoryCap = 2000, HistoryTrim = 500;
+    private readonly List<OneShotPlay> _announced = new(AnnouncedCap);
     private long _shotId;
     private float _entry = 1f;
 
@@ -35,7 +38,7 @@ public sealed class AudioSystem
     public IReadOnlyList<OneShotPlay> Announced => _announced;
 
     /// <summary>Every one-shot that was heard, for tests and recordings of what played.</summary>
-    public List<string> History { get; } = new();
+    public List<string> History { get; } = new(HistoryCap + 1);
 
     public void TakeAnnounced(List<OneShotPlay> into)
     {
@@ -57,8 +60,8 @@ public sealed class AudioSystem
 
     internal void Announce(AudioSource s, AudioSource.OneShot shot)
     {
-        if (_announced.Count < 256) _announced.Add(new OneShotPlay(s, shot.Clip, shot.Volume * s.Gain, s.Pan));
-        if (History.Count > 2000) History.RemoveRange(0, 500);
+        if (_announced.Count < AnnouncedCap) _announced.Add(new OneShotPlay(s, shot.Clip, shot.Volume * s.Gain, s.Pan));
+        if (History.Count > HistoryCap) History.RemoveRange(0, HistoryTrim);
         History.Add(shot.Clip.Name);
     }
 

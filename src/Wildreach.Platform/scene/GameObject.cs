@@ -28,7 +28,7 @@ public sealed class GameObject
     public Transform Transform { get; }
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy { get; private set; }
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     /// <summary>The prefab this object was made from, if any (pools match on it).</summary>
     public Prefab? Source { get; internal set; }

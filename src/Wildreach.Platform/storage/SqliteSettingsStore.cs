@@ -1,4 +1,3 @@
-using System.Text;
 using Microsoft.Data.Sqlite;
 
 namespace Wildreach.Platform.Storage;
@@ -14,14 +13,12 @@ namespace Wildreach.Platform.Storage;
 /// </summary>
 public sealed class SqliteSettingsStore : ISettingsStore
 {
-    private static readonly object[] KindNumbers = [(long)ValueKind.Int, (long)ValueKind.Float, (long)ValueKind.String];
-
     private readonly SettingsCache _cache = new();
     // Keys whose value in memory is not yet on disk, in the order they changed.
     private readonly List<string> _unsaved = new();
     private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _upsert, _begin, _commit;
-    private readonly SqliteParameter _key, _kind, _value, _order;
+    private readonly UpsertStatement _upsert;
+    private readonly SqliteCommand _begin, _commit;
     private readonly Action<string>? _warn;
     private readonly IDisposable? _saveLock;
 
@@ -50,12 +47,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
             if (layout == SaveLayout.Empty) SaveSchema.Execute(_connection, SaveSchema.Create);
             if (layout == SaveLayout.Blobs) SaveMigration.ToPlain(_connection);
             SaveRows.Load(_connection, SaveLayout.Plain, _cache, path, warn);
-            _upsert = Command(SaveSchema.Upsert);
-            _key = _upsert.Parameters.Add("$key", SqliteType.Blob);
-            _kind = _upsert.Parameters.Add("$kind", SqliteType.Integer);
-            _value = _upsert.Parameters.Add("$value", SqliteType.Integer);
-            _order = _upsert.Parameters.Add("$ord", SqliteType.Integer);
-            _upsert.Prepare();
+            _upsert = new UpsertStatement(_connection);
             _begin = Command("BEGIN IMMEDIATE");
             _commit = Command("COMMIT");
         }
@@ -156,29 +148,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
         _warn?.Invoke(WriteProblem);
     }
 
-    private void Write(string key, CachedValue value)
-    {
-        _key.Value = Encoding.UTF8.GetBytes(key);
-        _kind.Value = KindNumbers[(int)value.Kind];
-        _order.Value = value.Order;
-        switch (value.Kind)
-        {
-            case ValueKind.Int:
-                _value.SqliteType = SqliteType.Integer;
-                _value.Value = value.Bits;
-                break;
-            case ValueKind.Float:
-                float f = BitConverter.Int32BitsToSingle(value.Bits);
-                _value.SqliteType = SqliteType.Real;
-                _value.Value = float.IsNaN(f) ? DBNull.Value : (double)f;
-                break;
-            default:
-                _value.SqliteType = SqliteType.Blob;
-                _value.Value = Encoding.UTF8.GetBytes(value.Text);
-                break;
-        }
-        _upsert.ExecuteNonQuery();
-    }
+    private void Write(string key, CachedValue value) => _upsert.Run(key, value);
 
     private SqliteCommand Command(string sql)
     {

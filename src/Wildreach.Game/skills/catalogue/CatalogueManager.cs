@@ -22,6 +22,7 @@ public abstract class CatalogueManager<TEntry> : Behaviour, IHubPart, ICatalogue
 
     private Catalogue<TEntry>? _catalogue;
     protected int selected;
+    private bool _shownAffordable;
 
     /// <summary>Set by the scene builder before the hub starts.</summary>
     public Catalogue<TEntry> Catalogue
@@ -70,6 +71,7 @@ public abstract class CatalogueManager<TEntry> : Behaviour, IHubPart, ICatalogue
             int p = e.NextPrice;
             hud.price.Text = Plain(p);
             bool afford = Catalogue.Balance >= p;
+            _shownAffordable = afford;
             hud.price.Color = afford ? Affordable : TooDear;
             hud.upgrade.Interactable = afford;
             hud.next.Text = (e.upPerLevel > 0 ? "+" : "") + Plain(e.upPerLevel * (e.level + 1)) + suffix;
@@ -120,12 +122,21 @@ public abstract class CatalogueManager<TEntry> : Behaviour, IHubPart, ICatalogue
 
     void IHubPart.GoldChanged()
     {
-        if (Catalogue.Family.Currency == Currency.Gold) SelectSame();
+        if (Catalogue.Family.Currency == Currency.Gold) BalanceChanged();
     }
 
     void IHubPart.GemsChanged()
     {
-        if (Catalogue.Family.Currency == Currency.Gems) SelectSame();
+        if (Catalogue.Family.Currency == Currency.Gems) BalanceChanged();
+    }
+
+    // Of the panel only the price's colour and the upgrade button follow the balance: every kill pays,
+    // so the panel is shown again only when the next level turns affordable or stops being so.
+    private void BalanceChanged()
+    {
+        if ((uint)selected >= (uint)Entries.Count) return;
+        var e = Entries[selected];
+        if (!e.Complete && Catalogue.Balance >= e.NextPrice != _shownAffordable) SelectSame();
     }
 
     protected static SkillButton ButtonOf(TEntry e) =>

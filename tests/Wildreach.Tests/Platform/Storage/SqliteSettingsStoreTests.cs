@@ -68,6 +68,27 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         Assert.Equal(bits, BitConverter.SingleToInt32Bits(reopened.GetFloat("volume")));
     }
 
+    [Fact]
+    public void Writes_OfKeysWrittenBefore_AllocateNothing_AndReachTheDisk()
+    {
+        using (var store = _folder.OpenOnDisk())
+        {
+            // A kill's pay: the first write of each key turns it into bytes once.
+            void Pay(int i)
+            {
+                store.SetInt("Gold", i);
+                store.SetFloat("Exp", i * 0.5f);
+            }
+            Pay(0);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 1; i <= 50; i++) Pay(i);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        using var reopened = _folder.OpenOnDisk();
+        Assert.Equal(50, reopened.GetInt("Gold"));
+        Assert.Equal(25f, reopened.GetFloat("Exp"));
+    }
+
     public static TheoryData<string> OddStrings() => new()
     {
         "",
