@@ -3,35 +3,72 @@ using System.Globalization;
 
 namespace Wildreach.Bench;
 
-/// <summary>Time from process start to the main menu's first drawn frame, in a real window (needs a display).</summary>
+/// <summary>
+/// Time from process start to the main menu's first drawn frame, in a real window (needs a display): the
+/// game as ./run.sh ships it (published ReadyToRun, with run.sh's own command) and the plain build beside it,
+/// the two started in turn so both meet the same moments of a busy machine.
+/// </summary>
 public static class StartupBench
 {
-    public static IEnumerable<BenchLine> Run(int runs = 5)
+    public static IEnumerable<BenchLine> Run(int runs = 7)
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "wildreach.dll");
-        var times = new List<double>();
         var dir = Directory.CreateTempSubdirectory("wildreach-startup-").FullName;
+        var plain = new List<double>();
+        var ready = new List<double>();
         try
         {
+            var shipped = Publish(Path.Combine(dir, "ready"));
             var script = Path.Combine(dir, "quit.txt");
             File.WriteAllText(script, "frames 2\nquit\n");
             for (int i = 0; i < runs; i++)
             {
-                var mark = Path.Combine(dir, $"first-frame-{i}.txt");
-                var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-                foreach (var a in new[] { dll, "--save", Path.Combine(dir, "save.db"), "--script", script }) info.ArgumentList.Add(a);
-                info.Environment["WILDREACH_FIRST_FRAME_FILE"] = mark;
-                using var p = Process.Start(info)!;
-                p.WaitForExit(60_000);
-                if (File.Exists(mark)) times.Add(double.Parse(File.ReadAllText(mark), CultureInfo.InvariantCulture));
+                Time(Path.Combine(AppContext.BaseDirectory, "wildreach.dll"), dir, script, $"plain-{i}", plain);
+                if (shipped != null) Time(shipped, dir, script, $"ready-{i}", ready);
             }
         }
         finally
         {
             Directory.Delete(dir, true);
         }
-        if (times.Count == 0) yield break;
+        if (ready.Count > 0) yield return new BenchLine("main menu first frame after process start, as ./run.sh ships it", Median(ready), "ms", 500);
+        if (plain.Count > 0) yield return new BenchLine("main menu first frame after process start, plain build", Median(plain), "ms", 500);
+    }
+
+    private static void Time(string dll, string dir, string script, string name, List<double> into)
+    {
+        var mark = Path.Combine(dir, $"first-frame-{name}.txt");
+        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { dll, "--save", Path.Combine(dir, "save.db"), "--script", script }) info.ArgumentList.Add(a);
+        info.Environment["WILDREACH_FIRST_FRAME_FILE"] = mark;
+        using var p = Process.Start(info)!;
+        p.WaitForExit(60_000);
+        if (File.Exists(mark)) into.Add(double.Parse(File.ReadAllText(mark), CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Publishes the game the way ./run.sh does, into <paramref name="output"/>; null (said on stderr) when it cannot.</summary>
+    private static string? Publish(string output)
+    {
+        var root = AppContext.BaseDirectory;
+        while (root != null && !File.Exists(Path.Combine(root, "run.sh"))) root = Path.GetDirectoryName(root.TrimEnd(Path.DirectorySeparatorChar));
+        if (root == null)
+        {
+            Console.Error.WriteLine("startup: no run.sh above the bench, so only the plain build is timed");
+            return null;
+        }
+        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = root };
+        foreach (var a in new[] { "publish", "src/Wildreach.Desktop", "-c", "Release", "-r", "linux-x64", "--self-contained", "false", "-p:PublishReadyToRun=true", "-o", output, "-v", "quiet", "-nologo" })
+            info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        string err = p.StandardError.ReadToEnd() + p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        if (p.ExitCode == 0) return Path.Combine(output, "wildreach.dll");
+        Console.Error.WriteLine($"startup: the ReadyToRun publish failed, so only the plain build is timed:\n{err}");
+        return null;
+    }
+
+    private static double Median(List<double> times)
+    {
         times.Sort();
-        yield return new BenchLine("main menu first frame after process start", times[times.Count / 2], "ms", 500);
+        return times[times.Count / 2];
     }
 }
