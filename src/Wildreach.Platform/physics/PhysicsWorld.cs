@@ -19,6 +19,10 @@ public sealed partial class PhysicsWorld : ISceneSystem
     private readonly List<TerrainCollider> _terrains = new();
     private readonly List<Collider> _relayered = new();
     private readonly TriggerEvents _events = new();
+
+    /// <summary>Triggers on layers that meet nothing (they only answer overlap queries): a tree of their own, so the
+    /// broad phase never searches pairs for them and sensors never wade through them.</summary>
+    private readonly DynamicTree _quiet = new(static (_, _) => false);
     private int _nextId = 1;
     private bool _disposed;
 
@@ -46,7 +50,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
     public int StepCount { get; private set; }
 
     public int BodyCount => _bodies.Count;
-    public int TriggerCount => _triggers.Count;
+    public int TriggerCount => _triggers.Count + _events.SensorCount;
 
     /// <summary>Trigger pairs overlapping after the last step.</summary>
     public int TriggerOverlapCount => _events.OverlapCount;
@@ -67,7 +71,9 @@ public sealed partial class PhysicsWorld : ISceneSystem
             if (_triggers[i].Sync(dt)) _relayered.Add(_triggers[i].Owner);
         ApplyLayerChanges();
         TouchTerrain(dt);
+        _events.Look(Jitter.DynamicTree, Matrix, StepCount, _relayered);
         Jitter.Step(dt, multiThread: false);
+        _quiet.Update(multiThread: false, dt);
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].PostStep();
         _events.Dispatch();
     }
@@ -144,15 +150,28 @@ public sealed partial class PhysicsWorld : ISceneSystem
         t.Reset();
         t.Layer = t.Owner.JoinedLayer;
         t.ColliderId = t.Owner.Id;
+        t.Interval = t.Owner.SenseInterval;
         t.Sync(0f);
-        Jitter.DynamicTree.AddProxy(t, active: true);
+        if (t.IsSensor)
+        {
+            _events.AddSensor(t, StepCount + 1);
+            return;
+        }
+        t.Tree = Matrix.Row(t.Layer).Value == 0 ? _quiet : Jitter.DynamicTree;
+        t.Tree.AddProxy(t, active: true);
         t.Slot = _triggers.Count;
         _triggers.Add(t);
     }
 
     internal void RemoveTrigger(TriggerVolume t)
     {
-        Jitter.DynamicTree.RemoveProxy(t);
+        if (t.IsSensor)
+        {
+            _events.RemoveSensor(t);
+            return;
+        }
+        t.Tree!.RemoveProxy(t);
+        t.Tree = null;
         SwapRemove(_triggers, t.Slot, static (x, slot) => x.Slot = slot);
         t.Slot = -1;
     }
