@@ -65,7 +65,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         {
             var b = _bodies[i];
             b.PreStep(dt);
-            if (b.Owner.Layer != FirstLayer(b)) QueueRelayer(b.Owner);
+            if (b.Owner.Layer != b.JoinedLayer) QueueRelayer(b.Owner);
         }
         for (int i = 0; i < _triggers.Count; i++)
             if (_triggers[i].Sync(dt)) _relayered.Add(_triggers[i].Owner);
@@ -151,6 +151,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         t.Layer = t.Owner.JoinedLayer;
         t.ColliderId = t.Owner.Id;
         t.Interval = t.Owner.SenseInterval;
+        t.Joined = true;
         t.Sync(0f);
         if (t.IsSensor)
         {
@@ -165,6 +166,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
 
     internal void RemoveTrigger(TriggerVolume t)
     {
+        t.Joined = false;
         if (t.IsSensor)
         {
             _events.RemoveSensor(t);
@@ -226,12 +228,6 @@ public sealed partial class PhysicsWorld : ISceneSystem
                 if (Matrix.Collides(t.JoinedLayer, b.Owner.Layer)) t.Touch(box, StepCount);
         }
         foreach (var t in _terrains) t.Prune(StepCount);
-    }
-
-    private int FirstLayer(PhysicsBody b)
-    {
-        var shapes = b.Body!.Shapes;
-        return shapes.Count > 0 && shapes[0] is ColliderShape s ? s.Owner.JoinedLayer : b.Owner.Layer;
     }
 
     private void QueueRelayer(GameObject owner)

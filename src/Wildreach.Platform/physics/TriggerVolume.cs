@@ -32,8 +32,11 @@ internal sealed class TriggerVolume(PrimitiveCollider owner, RigidBodyShape shap
     public JVector Position;
     public JQuaternion Orientation = JQuaternion.Identity;
 
-    /// <summary>Index in the world's trigger list (or its sensor list), -1 while out.</summary>
+    /// <summary>Index in the world's trigger list, -1 while out or a sensor.</summary>
     public int Slot = -1;
+
+    /// <summary>In a world, as a trigger or a sensor.</summary>
+    public bool Joined;
 
     /// <summary>Steps between a sensor's looks; 1 for a trigger of the broad phase, which is tested every step.</summary>
     public int Interval = 1;
