@@ -8,7 +8,8 @@ namespace Wildreach.Platform.Physics;
 
 /// <summary>
 /// A scene's physics: its colliders and bodies, one fixed step per game fixed step (after the behaviours'
-/// FixedUpdate), trigger events after each step, and layer-masked queries. Single-threaded by design: the
+/// FixedUpdate), trigger events after each step (sensors, the triggers that look every few steps, among them),
+/// and layer-masked queries. Single-threaded by design: the
 /// game reads and changes it between steps only.
 /// </summary>
 public sealed partial class PhysicsWorld : ISceneSystem
