@@ -70,6 +70,10 @@ public static class HuntBench
 
     private static (double Ms, double Bytes, int Posed, string[] Lines) Fight(int seed, Layout layout, int count, int warm, int frames)
     {
+        // Each layout starts from a collected heap, not in the garbage of the one before (its worlds hold native buffers until finalised).
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         var catalog = CreatureCatalog.Load();
         var templates = new CreatureTemplates(catalog, CreatureControllers.For);
         var platform = new PlatformContext(new MemorySettingsStore(), seed);
@@ -113,14 +117,19 @@ public static class HuntBench
         int fighting = 0;
         foreach (var c in deaths.enabledCreatures) if (c.attackTarget != null) fighting++;
         var animation = AnimationSystem.Of(platform.Scenes.Active!);
+        int posed = animation.Count - animation.UnposedCount, animators = animation.Count;
+        // Unloading the scene frees its physics world now.
+        platform.Scenes.Register("Empty", static _ => []);
+        platform.Scenes.LoadScene("Empty");
+        loop.RunFrame(0f);
         string name = layout == Layout.Crowd ? "one crowd" : layout.ToString().ToLowerInvariant();
-        return (ms, bytes, animation.Count - animation.UnposedCount,
+        return (ms, bytes, posed,
         [
             new BenchLine($"hunt ({name}): {count} creatures fighting, ms per frame", ms, "ms", 2.0).ToString(),
             new BenchLine($"hunt ({name}): same, against the 60 fps frame", ms, "ms", 1000.0 / 60.0).ToString(),
             $"hunt ({name}): {bytes:0.#} managed bytes allocated per frame after warm-up (goal 0: {(bytes == 0 ? "met" : "MISSED")}); "
             + $"{fighting} of {deaths.enabledCreatures.Count} creatures with a target, "
-            + $"{animation.Count - animation.UnposedCount} of {animation.Count} animators posed (the rest past the draw distance)",
+            + $"{posed} of {animators} animators posed (the rest past the draw distance)",
         ]);
     }
 

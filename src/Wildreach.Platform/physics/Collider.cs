@@ -12,6 +12,7 @@ public abstract class Collider : Component
 {
     private bool _enabled = true;
     private bool _isTrigger;
+    private int _senseInterval = 1;
     private Vector3 _center;
 
     /// <summary>A trigger reports overlaps (OnTriggerEnter / OnTriggerExit) and pushes nothing.</summary>
@@ -19,6 +20,18 @@ public abstract class Collider : Component
     {
         get => _isTrigger;
         set { if (_isTrigger != value) { _isTrigger = value; Rejoin(); } }
+    }
+
+    /// <summary>
+    /// For a trigger: 1 (the default) tests its overlaps every physics step; more makes it a sensor that looks
+    /// once every that many steps, each sensor on its own beat (and at once after joining), and meets solid
+    /// colliders only. Enter and leave then come up to that many steps late: the price of many wide, slow
+    /// senses such as sight. Values are held to 1..60.
+    /// </summary>
+    public int SenseInterval
+    {
+        get => _senseInterval;
+        set { int safe = Math.Clamp(value, 1, TriggerEvents.MaxInterval); if (_senseInterval != safe) { _senseInterval = safe; Rejoin(); } }
     }
 
     /// <summary>The shape's centre in the object's local axes.</summary>

@@ -68,6 +68,7 @@ public sealed partial class PhysicsWorld
         var sink = new OverlapSink(results, mask, center, radius);
         var box = new JBoundingBox(center - new Vector3(radius), center + new Vector3(radius));
         Jitter.DynamicTree.Query(ref sink, box);
+        _quiet.Query(ref sink, box);
         foreach (var t in _terrains)
             if (mask.Contains(t.JoinedLayer) && t.Field != null && t.Field.ClosestPoint(center, radius, out _, out _)) results.Add(t);
         return results.Count;

@@ -8,7 +8,8 @@ namespace Wildreach.Platform.Physics;
 
 /// <summary>
 /// A scene's physics: its colliders and bodies, one fixed step per game fixed step (after the behaviours'
-/// FixedUpdate), trigger events after each step, and layer-masked queries. Single-threaded by design: the
+/// FixedUpdate), trigger events after each step (sensors, the triggers that look every few steps, among them),
+/// and layer-masked queries. Single-threaded by design: the
 /// game reads and changes it between steps only.
 /// </summary>
 public sealed partial class PhysicsWorld : ISceneSystem
@@ -19,6 +20,10 @@ public sealed partial class PhysicsWorld : ISceneSystem
     private readonly List<TerrainCollider> _terrains = new();
     private readonly List<Collider> _relayered = new();
     private readonly TriggerEvents _events = new();
+
+    /// <summary>Triggers on layers that meet nothing (they only answer overlap queries): a tree of their own, so the
+    /// broad phase never searches pairs for them and sensors never wade through them.</summary>
+    private readonly DynamicTree _quiet = new(static (_, _) => false);
     private int _nextId = 1;
     private bool _disposed;
 
@@ -46,7 +51,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
     public int StepCount { get; private set; }
 
     public int BodyCount => _bodies.Count;
-    public int TriggerCount => _triggers.Count;
+    public int TriggerCount => _triggers.Count + _events.SensorCount;
 
     /// <summary>Trigger pairs overlapping after the last step.</summary>
     public int TriggerOverlapCount => _events.OverlapCount;
@@ -61,13 +66,15 @@ public sealed partial class PhysicsWorld : ISceneSystem
         {
             var b = _bodies[i];
             b.PreStep(dt);
-            if (b.Owner.Layer != FirstLayer(b)) QueueRelayer(b.Owner);
+            if (b.Owner.Layer != b.JoinedLayer) QueueRelayer(b.Owner);
         }
         for (int i = 0; i < _triggers.Count; i++)
             if (_triggers[i].Sync(dt)) _relayered.Add(_triggers[i].Owner);
         ApplyLayerChanges();
         TouchTerrain(dt);
+        _events.Look(Jitter.DynamicTree, Matrix, StepCount, _relayered);
         Jitter.Step(dt, multiThread: false);
+        _quiet.Update(multiThread: false, dt);
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].PostStep();
         _events.Dispatch();
     }
@@ -144,15 +151,30 @@ public sealed partial class PhysicsWorld : ISceneSystem
         t.Reset();
         t.Layer = t.Owner.JoinedLayer;
         t.ColliderId = t.Owner.Id;
+        t.Interval = t.Owner.SenseInterval;
+        t.Joined = true;
         t.Sync(0f);
-        Jitter.DynamicTree.AddProxy(t, active: true);
+        if (t.IsSensor)
+        {
+            _events.AddSensor(t, StepCount + 1);
+            return;
+        }
+        t.Tree = Matrix.Row(t.Layer).Value == 0 ? _quiet : Jitter.DynamicTree;
+        t.Tree.AddProxy(t, active: true);
         t.Slot = _triggers.Count;
         _triggers.Add(t);
     }
 
     internal void RemoveTrigger(TriggerVolume t)
     {
-        Jitter.DynamicTree.RemoveProxy(t);
+        t.Joined = false;
+        if (t.IsSensor)
+        {
+            _events.RemoveSensor(t);
+            return;
+        }
+        t.Tree!.RemoveProxy(t);
+        t.Tree = null;
         SwapRemove(_triggers, t.Slot, static (x, slot) => x.Slot = slot);
         t.Slot = -1;
     }
@@ -207,12 +229,6 @@ public sealed partial class PhysicsWorld : ISceneSystem
                 if (Matrix.Collides(t.JoinedLayer, b.Owner.Layer)) t.Touch(box, StepCount);
         }
         foreach (var t in _terrains) t.Prune(StepCount);
-    }
-
-    private int FirstLayer(PhysicsBody b)
-    {
-        var shapes = b.Body!.Shapes;
-        return shapes.Count > 0 && shapes[0] is ColliderShape s ? s.Owner.JoinedLayer : b.Owner.Layer;
     }
 
     private void QueueRelayer(GameObject owner)

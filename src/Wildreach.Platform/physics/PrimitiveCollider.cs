@@ -36,7 +36,7 @@ public abstract class PrimitiveCollider : Collider
 
     internal override void Leave(PhysicsWorld world)
     {
-        if (_trigger != null && _trigger.Slot >= 0) world.RemoveTrigger(_trigger);
+        if (_trigger is { Joined: true }) world.RemoveTrigger(_trigger);
         if (_solid != null && _solid.RigidBody != null) world.RemoveSolid(this, _solid);
     }
 

@@ -9,7 +9,7 @@ namespace Wildreach.Platform.Physics;
 /// any contact is made) and turns the difference between two steps into enter and leave calls on the
 /// behaviours of both objects, in collider order so every run plays out the same.
 /// </summary>
-internal sealed class TriggerEvents : IBroadPhaseFilter
+internal sealed partial class TriggerEvents : IBroadPhaseFilter
 {
     private readonly record struct Pair(Collider A, Collider B)
     {
@@ -68,12 +68,28 @@ internal sealed class TriggerEvents : IBroadPhaseFilter
     private void Seen(TriggerVolume t, Collider other)
     {
         var list = t.Overlaps;
-        if (!list.Mark(other, _step)) return;
-        OverlapCount++;
-        _events.Add(new Event(Pair.Of(list.Owner, other), true));
-        if (list.HoldingSlot >= 0) return;
+        if (!Note(list, other) || list.HoldingSlot >= 0) return;
         list.HoldingSlot = _holding.Count;
         _holding.Add(list);
+    }
+
+    /// <summary>Marks the pair seen this step; an enter if it is new.</summary>
+    private bool Note(TriggerOverlaps list, Collider other)
+    {
+        if (!list.Mark(other, _step)) return false;
+        OverlapCount++;
+        _events.Add(new Event(Pair.Of(list.Owner, other), true));
+        return true;
+    }
+
+    /// <summary>Takes off what <paramref name="step"/> did not see, each a leave.</summary>
+    private void Lose(TriggerOverlaps list, int step)
+    {
+        list.TakeUnseen(step, _gone);
+        if (_gone.Count == 0) return;
+        OverlapCount -= _gone.Count;
+        foreach (var other in _gone) _events.Add(new Event(Pair.Of(list.Owner, other), false));
+        _gone.Clear();
     }
 
     /// <summary>After a step: sends what changed since the previous one.</summary>
@@ -82,13 +98,7 @@ internal sealed class TriggerEvents : IBroadPhaseFilter
         for (int i = _holding.Count - 1; i >= 0; i--)
         {
             var list = _holding[i];
-            list.TakeUnseen(_step, _gone);
-            if (_gone.Count > 0)
-            {
-                OverlapCount -= _gone.Count;
-                foreach (var other in _gone) _events.Add(new Event(Pair.Of(list.Owner, other), false));
-                _gone.Clear();
-            }
+            Lose(list, _step);
             if (list.Count == 0) Release(list);
         }
         _step++;

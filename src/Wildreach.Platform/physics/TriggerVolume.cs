@@ -9,9 +9,10 @@ namespace Wildreach.Platform.Physics;
 /// <summary>
 /// A trigger collider in the broad phase: a bare proxy, not a body, kept active so sleeping neighbours stay
 /// reported. Rays pass through it (it is not ray-castable); the trigger filter tests its overlaps exactly.
+/// Its box is taken when it syncs with its object, so the tree's per-step box pass skips it.
 /// </summary>
 internal sealed class TriggerVolume(PrimitiveCollider owner, RigidBodyShape shape, TriggerOverlaps overlaps)
-    : IDynamicTreeProxy, IUpdatableBoundingBox, IColliderProxy
+    : IDynamicTreeProxy, IColliderProxy
 {
     private int _syncedVersion = int.MinValue;
 
@@ -31,19 +32,28 @@ internal sealed class TriggerVolume(PrimitiveCollider owner, RigidBodyShape shap
     public JVector Position;
     public JQuaternion Orientation = JQuaternion.Identity;
 
-    /// <summary>Index in the world's trigger list, -1 while out.</summary>
+    /// <summary>Index in the world's trigger list, -1 while out or a sensor.</summary>
     public int Slot = -1;
+
+    /// <summary>In a world, as a trigger or a sensor.</summary>
+    public bool Joined;
+
+    /// <summary>Steps between a sensor's looks; 1 for a trigger of the broad phase, which is tested every step.</summary>
+    public int Interval = 1;
+
+    /// <summary>A sensor's place in the look schedule: which step's list holds it, and where, -1 while out.</summary>
+    public int Beat = -1, BeatSlot = -1;
+
+    public bool IsSensor => Interval > 1;
+
+    /// <summary>The tree it is a proxy of; null for a sensor, which is in none.</summary>
+    public DynamicTree? Tree;
 
     public int SetIndex { get; set; } = -1;
     public int NodePtr { get; set; }
     public JVector Velocity { get; set; }
     public JBoundingBox WorldBoundingBox { get; private set; }
 
-    public void UpdateWorldBoundingBox(float dt = 0f)
-    {
-        Shape.CalculateBoundingBox(Orientation, Position, out var box);
-        WorldBoundingBox = box;
-    }
 
     /// <summary>Takes the object's pose if it moved; returns whether the layer changed.</summary>
     public bool Sync(float dt)
@@ -56,7 +66,8 @@ internal sealed class TriggerVolume(PrimitiveCollider owner, RigidBodyShape shap
             Position = next;
             Orientation = t.Rotation;
             _syncedVersion = t.Version;
-            UpdateWorldBoundingBox();
+            Shape.CalculateBoundingBox(Orientation, Position, out var box);
+            WorldBoundingBox = box;
         }
         else if (Velocity != JVector.Zero) Velocity = JVector.Zero;
         return owner.GameObject.Layer != owner.JoinedLayer;

@@ -39,6 +39,11 @@ public sealed class Scene
 
     public GameObject CreateObject(string name, GameObject? parent = null) => new(this, name, parent);
 
+    private long _transformStamp;
+
+    /// <summary>Ever increasing within the scene: stamps transform changes (see <see cref="Transform"/>).</summary>
+    internal long NextTransformStamp() => ++_transformStamp;
+
     /// <summary>Makes a copy of a template. The copy is named after it with "(Clone)" appended.</summary>
     public GameObject Instantiate(Prefab prefab, GameObject? parent = null) => prefab.Build(this, parent);
 

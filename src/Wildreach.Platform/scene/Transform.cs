@@ -5,6 +5,9 @@ namespace Wildreach.Platform.Scene;
 /// <summary>
 /// Position, rotation and scale relative to the parent. Axes: +Y up, +Z forward, -X right
 /// (right-handed, so the hero's right is forward × up).
+/// A change stamps only this transform, with the scene's next stamp; the world pose is worked out when read,
+/// again only if some stamp up the parent chain is newer than the one it was worked out at. So moving a
+/// creature never walks the dozen parts of its model, which nobody may read that frame.
 /// </summary>
 public sealed class Transform
 {
@@ -17,9 +20,16 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
-    private bool _dirty = true;
+    private readonly Scene _scene;
+    private long _stamp;
+    private long _worldStampUsed = -1;
 
-    internal Transform(GameObject owner) => GameObject = owner;
+    internal Transform(GameObject owner)
+    {
+        GameObject = owner;
+        _scene = owner.Scene;
+        _stamp = _scene.NextTransformStamp();
+    }
 
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
@@ -27,8 +37,20 @@ public sealed class Transform
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 
-    /// <summary>Bumped on every change of this transform or a parent; renderers cache on it.</summary>
-    public int Version { get; private set; }
+    /// <summary>Changes on every change of this transform or a parent; renderers cache on it.</summary>
+    public int Version => (int)WorldStamp;
+
+    /// <summary>The newest stamp on the chain from here to the root: the moment the world pose last changed.</summary>
+    private long WorldStamp
+    {
+        get
+        {
+            long newest = _stamp;
+            for (var p = Parent; p != null; p = p.Parent)
+                if (p._stamp > newest) newest = p._stamp;
+            return newest;
+        }
+    }
 
     public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; MarkDirty(); } }
     public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); MarkDirty(); } }
@@ -107,17 +129,12 @@ public sealed class Transform
 
     public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? 0;
 
-    private void MarkDirty()
-    {
-        Version++;
-        if (_dirty) return;
-        _dirty = true;
-        foreach (var c in _children) c.MarkDirty();
-    }
+    private void MarkDirty() => _stamp = _scene.NextTransformStamp();
 
     private void Refresh()
     {
-        if (!_dirty) return;
+        long stamp = WorldStamp;
+        if (stamp == _worldStampUsed) return;
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
         if (Parent == null)
         {
@@ -129,6 +146,6 @@ public sealed class Transform
             _world = local * Parent.LocalToWorld;
             _worldRotation = Parent.Rotation * _localRotation;
         }
-        _dirty = false;
+        _worldStampUsed = stamp;
     }
 }

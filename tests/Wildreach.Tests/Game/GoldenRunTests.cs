@@ -9,8 +9,8 @@ public class GoldenRunTests : IDisposable
 
     /// <summary>
     /// New game, a walk to the right past the prey-only ring round the start into the fox's meadow, a summoned
-    /// companion, a minute of fighting with the attack key held. (The walk is chosen so that the minute brings a
-    /// kill; a change of the world's layout may call for another.)
+    /// companion, a minute of fighting with the attack key held. (The walk and the seed are chosen so that the minute
+    /// brings a kill; a change of the world's layout or of when creatures notice each other may call for others.)
     /// </summary>
     private static string Script(string dump) => ScriptedGame.NewGameLines("Golda") + $"""
         wait-scene World
@@ -27,7 +27,7 @@ public class GoldenRunTests : IDisposable
     private string Play(string name)
     {
         string dump = Path.Combine(_dir, name);
-        using var game = new ScriptedGame(Script(dump), seed: 11);
+        using var game = new ScriptedGame(Script(dump), seed: 1);
         Assert.Equal(0, game.Run());
         return File.ReadAllText(dump);
     }

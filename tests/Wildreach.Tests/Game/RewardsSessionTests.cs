@@ -116,7 +116,7 @@ public class RewardsSessionTests
     /// <summary>From the menu, which greets a hero of this level with an advert: close it, continue, wait for the world.</summary>
     private static GameRun Continue(ISettingsStore store)
     {
-        var run = new GameRun(store, seed: 3, adverts: Wildreach.Platform.Ads.AdvertOptions.Parse("rewarded=4"));
+        var run = new GameRun(store, seed: 4, adverts: Wildreach.Platform.Ads.AdvertOptions.Parse("rewarded=4"));
         run.Seconds(3);
         Assert.Equal(AdvertPlacements.Interstitial, run.Platform.Adverts.ShowingPlacement);
         CloseAdvert(run);

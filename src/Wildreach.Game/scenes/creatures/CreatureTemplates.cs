@@ -54,6 +54,10 @@ public sealed class CreatureTemplates
 
     public const string SkillTargetName = "SkillTarget";
 
+    /// <summary>Physics steps between two looks of a creature's sight (0.1 s): a crowd's sights cost a fifth, and a
+    /// creature notices or loses a fighter at most that late.</summary>
+    public const int SightInterval = 5;
+
     public Prefab? ByName(string name) => byName.GetValueOrDefault(name);
 
     private void Build(GameObject root, CreatureKind kind, AnimatorController controller, CreatureSounds sounds, int[] relations)
@@ -93,7 +97,7 @@ public sealed class CreatureTemplates
 
         var detector = root.Scene.CreateObject("Detector", root);
         detector.Layer = WorldLayers.Trigger;
-        detector.AddComponent(new SphereCollider { Radius = kind.sight, IsTrigger = true });
+        detector.AddComponent(new SphereCollider { Radius = kind.sight, IsTrigger = true, SenseInterval = SightInterval });
         detector.AddComponent<CreatureDetector>();
 
         if (!kind.companion)

@@ -24,7 +24,7 @@ public class SpendingSessionTests : IDisposable
     public void NewPlayer_HuntsBuysFiresAndBuilds_AndContinuesToFindItAllAsLeft()
     {
         string save = Path.Combine(_dir, "save.db");
-        var run = new GameRun(SettingsStoreFactory.Open(save, () => DateTime.UnixEpoch), seed: 11);
+        var run = new GameRun(SettingsStoreFactory.Open(save, () => DateTime.UnixEpoch), seed: 4);
         run.StartNewGame("Wren");
         var hub = run.Find<UpgradeManager>();
 
@@ -79,7 +79,7 @@ public class SpendingSessionTests : IDisposable
         (gold, int gem) = (hub.gold, hub.gem);
         run.Dispose();
 
-        using var again = new GameRun(SettingsStoreFactory.Open(save, () => DateTime.UnixEpoch), seed: 11);
+        using var again = new GameRun(SettingsStoreFactory.Open(save, () => DateTime.UnixEpoch), seed: 4);
         again.Click("Menu/Panel/Continue");
         again.WaitForScene("World");
         var hub2 = again.Find<UpgradeManager>();

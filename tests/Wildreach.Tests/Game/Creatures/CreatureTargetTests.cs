@@ -1,12 +1,17 @@
 using System.Numerics;
 using Wildreach.Game.Content.Data;
 using Wildreach.Game.Creatures;
+using Wildreach.Game.Scenes.Creatures;
+using Wildreach.Platform.Time;
 
 namespace Wildreach.Tests.Game.Creatures;
 
 public class CreatureTargetTests
 {
     private static readonly Vector3 Spot = new(20, 0, 20);
+
+    /// <summary>Frames that surely hold a look of every sight: its interval in fixed steps, and the frame that runs the tick.</summary>
+    private static readonly int SightFrames = (int)MathF.Ceiling(CreatureTemplates.SightInterval * GameClock.FixedStep / CreatureFixture.Frame) + 1;
 
     /// <summary>The shipped kinds, with predators set against their own faction so only the name rule keeps wolves apart.</summary>
     private static CreatureCatalog CannibalCatalog()
@@ -53,13 +58,13 @@ public class CreatureTargetTests
         var rabbit = f.Spawn("Rabbit", CreatureFixture.Middle + new Vector3(40, 0, 0));
         f.Step(3);
         f.Hero.Transform.Position = rabbit.Transform.Position + new Vector3(4, 0, 0);
-        // The sight sphere reports in the fixed step; the tick of the same frame turns WaitFlee into Flee.
-        f.Step(3);
+        // Sight looks every few fixed steps, so within that bound it reports; the tick of the same frame turns WaitFlee into Flee.
+        f.Step(SightFrames);
         Assert.Equal([f.HeroHealther], rabbit.fleeTargets);
         Assert.Equal(State.Flee, rabbit.state);
 
         f.Hero.Transform.Position = CreatureFixture.Middle;
-        f.Step(3);
+        f.Step(SightFrames);
         Assert.Empty(rabbit.fleeTargets);
         Assert.Equal(State.Flee, rabbit.state);
     }

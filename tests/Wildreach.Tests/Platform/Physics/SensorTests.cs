@@ -1,0 +1,146 @@
+using Wildreach.Game.Scenes;
+using System.Numerics;
+using Wildreach.Platform.Physics;
+using Wildreach.Platform.Scene;
+
+namespace Wildreach.Tests.Platform.Physics;
+
+/// <summary>Triggers that look every few steps: late by at most their interval, staggered, and otherwise a trigger.</summary>
+public class SensorTests
+{
+    private static (PhysicsFixture f, GameObject eye, GameObject walker) EyeAndWalker(int interval, bool walkerIsTrigger = false)
+    {
+        GameObject eye = null!, walker = null!;
+        var f = PhysicsFixture.Build(s =>
+        {
+            eye = PhysicsFixture.Object(s, "Eye", Vector3.Zero, WorldLayers.Trigger);
+            eye.AddComponent(new SphereCollider { Radius = 3f, IsTrigger = true, SenseInterval = interval });
+            eye.AddComponent<TriggerLog>();
+            walker = PhysicsFixture.Object(s, "Walker", new Vector3(-10, 0, 0), WorldLayers.Creature);
+            walker.AddComponent(new BoxCollider { IsTrigger = walkerIsTrigger });
+            walker.AddComponent<Rigidbody>().IsKinematic = true;
+            walker.AddComponent<TriggerLog>();
+        });
+        return (f, eye, walker);
+    }
+
+    /// <summary>Steps until the log holds <paramref name="count"/> calls; how many steps that took (past the bound: bound + 1).</summary>
+    private static int StepsUntil(PhysicsFixture f, List<string> log, int count, int bound)
+    {
+        for (int i = 1; i <= bound; i++)
+        {
+            f.Step();
+            if (log.Count >= count) return i;
+        }
+        return bound + 1;
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    [InlineData(12)]
+    public void Walker_InAndOut_EachNoticedWithinTheInterval_BothSidesTold(int interval)
+    {
+        var (f, eye, walker) = EyeAndWalker(interval);
+        f.Step(interval);
+        var log = eye.GetComponent<TriggerLog>()!.Events;
+        Assert.Empty(log);
+        // Several tries, so the walker comes on every beat of the sensor's cycle.
+        for (int round = 0; round < 3; round++)
+        {
+            f.Step(round);
+            walker.Transform.Position = new Vector3(1, 0, 0);
+            Assert.InRange(StepsUntil(f, log, 2 * round + 1, interval), 1, interval);
+            walker.Transform.Position = new Vector3(-10, 0, 0);
+            Assert.InRange(StepsUntil(f, log, 2 * round + 2, interval), 1, interval);
+        }
+        Assert.Equal(["enter Walker", "exit Walker", "enter Walker", "exit Walker", "enter Walker", "exit Walker"], log);
+        Assert.Equal(log.Select(e => e.Replace("Walker", "Eye")), walker.GetComponent<TriggerLog>()!.Events);
+    }
+
+    [Fact]
+    public void NewSensor_LooksAtOnce_WhateverItsInterval()
+    {
+        var (f, eye, walker) = EyeAndWalker(interval: 20);
+        eye.SetActive(false);
+        walker.Transform.Position = Vector3.Zero;
+        f.Step(7);
+        eye.SetActive(true);
+        f.Step();
+        Assert.Equal(["enter Walker"], eye.GetComponent<TriggerLog>()!.Events);
+        Assert.Equal(1, f.World.TriggerOverlapCount);
+    }
+
+    [Fact]
+    public void ManySensors_OnOneInterval_LookOnDifferentSteps_AndAllWithinTheInterval()
+    {
+        const int interval = 5, count = 40;
+        var eyes = new List<TriggerLog>();
+        GameObject walker = null!;
+        var f = PhysicsFixture.Build(s =>
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var eye = PhysicsFixture.Object(s, "Eye" + i, new Vector3(MathF.Cos(i), 0, MathF.Sin(i)), WorldLayers.Trigger);
+                eye.AddComponent(new SphereCollider { Radius = 3f, IsTrigger = true, SenseInterval = interval });
+                eyes.Add(eye.AddComponent<TriggerLog>());
+            }
+            walker = PhysicsFixture.Object(s, "Walker", new Vector3(-30, 0, 0), WorldLayers.Creature);
+            walker.AddComponent<BoxCollider>();
+            walker.AddComponent<Rigidbody>().IsKinematic = true;
+        });
+        f.Step(interval);
+        walker.Transform.Position = Vector3.Zero;
+        var noticedPerStep = new List<int>();
+        for (int step = 0; step < interval; step++)
+        {
+            int before = eyes.Count(e => e.Events.Count > 0);
+            f.Step();
+            noticedPerStep.Add(eyes.Count(e => e.Events.Count > 0) - before);
+        }
+        Assert.All(eyes, e => Assert.Equal(["enter Walker"], e.Events));
+        // Spread over the interval: no step does much more than its share.
+        Assert.All(noticedPerStep, n => Assert.InRange(n, 1, 2 * count / interval));
+    }
+
+    [Theory]
+    [InlineData("deactivate the sensor")]
+    [InlineData("deactivate the walker")]
+    [InlineData("change the sensor's layer")]
+    public void SwitchingOff_InsideASensor_SendsExit_AndBackSendsEnter(string how)
+    {
+        // A layer change shows at the sensor's next look and takes a step to rejoin.
+        const int interval = 5, bound = interval + 2;
+        var (f, eye, walker) = EyeAndWalker(interval);
+        walker.Transform.Position = Vector3.Zero;
+        f.Step(bound);
+        Switch(eye, walker, how, off: true);
+        f.Step(bound);
+        Switch(eye, walker, how, off: false);
+        f.Step(bound);
+        // The side that stayed on hears it all; a switched-off object hears nothing while off.
+        var (stayed, other) = how == "deactivate the walker" ? (eye, "Walker") : (walker, "Eye");
+        Assert.Equal([$"enter {other}", $"exit {other}", $"enter {other}"], stayed.GetComponent<TriggerLog>()!.Events);
+        Assert.Equal(1, f.World.TriggerOverlapCount);
+    }
+
+    private static void Switch(GameObject eye, GameObject walker, string how, bool off)
+    {
+        switch (how)
+        {
+            case "deactivate the sensor": eye.SetActive(!off); break;
+            case "deactivate the walker": walker.SetActive(!off); break;
+            default: eye.Layer = off ? WorldLayers.Ground : WorldLayers.Trigger; break;
+        }
+    }
+
+    [Fact]
+    public void Sensor_MeetsSolidsOnly()
+    {
+        var (f, eye, walker) = EyeAndWalker(interval: 3, walkerIsTrigger: true);
+        walker.Transform.Position = Vector3.Zero;
+        f.Step(6);
+        Assert.Empty(eye.GetComponent<TriggerLog>()!.Events);
+        Assert.Empty(walker.GetComponent<TriggerLog>()!.Events);
+    }
+}
