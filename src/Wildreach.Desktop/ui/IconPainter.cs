@@ -9,6 +9,36 @@ namespace Wildreach.Desktop.Ui;
 /// <summary>Draws vector icons (shape lists in a unit square, y down) into the square centred in an image's rectangle.</summary>
 public sealed class IconPainter(Func<string, VectorIcon?> icons)
 {
+    private readonly Dictionary<VectorIcon, RectF> _extents = new();
+
+    /// <summary>The box an icon's shapes reach, in window pixels, when drawn into <paramref name="r"/> (empty for an unknown key).</summary>
+    public RectF Bounds(string key, Rectangle r)
+    {
+        if (icons(key) is not { } icon) return default;
+        if (!_extents.TryGetValue(icon, out var unit)) _extents[icon] = unit = Extent(icon);
+        float side = MathF.Min(r.Width, r.Height);
+        // Lines are at least 1.5 pixels wide whatever the side.
+        return PaintCover.Inflate(new RectF(r.X + (r.Width - side) / 2 + unit.X * side, r.Y + (r.Height - side) / 2 + unit.Y * side, unit.Width * side, unit.Height * side), 1f);
+    }
+
+    private static RectF Extent(VectorIcon icon)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var shape in icon.Shapes)
+        {
+            float reach = shape.Kind switch
+            {
+                IconShapeKind.Circle or IconShapeKind.Ring => shape.Size,
+                IconShapeKind.Line => shape.Width / 2,
+                _ => 0f,
+            };
+            foreach (var q in shape.Points) { min = Vector2.Min(min, q - new Vector2(reach)); max = Vector2.Max(max, q + new Vector2(reach)); }
+            if (shape.Kind == IconShapeKind.FillBelow) max.Y = MathF.Max(max.Y, 1f);
+        }
+        return min.X > max.X ? default : new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
     public void Draw(string key, Rectangle r, Rgba tint)
     {
         if (icons(key) is not { } icon) return;

@@ -21,6 +21,7 @@ public sealed unsafe class UiPainter : IDisposable
     private RectF? _clip;
     private float _clipScale;
     private Shader? _circleMask;
+    private readonly PaintCover _cover = new();
 
     /// <summary>Cuts a texture to the circle inscribed in its rectangle, with a soft edge.</summary>
     private Shader CircleMask => _circleMask ??= LoadShaderFromMemory(null, """
@@ -53,10 +54,11 @@ public sealed unsafe class UiPainter : IDisposable
         _fonts.ReloadIfWanted();
         float scale = ui.Scale;
         _clipScale = scale;
+        FindCovered(list, scale, ui.Focused);
         for (int i = 0; i < list.Count; i++)
         {
             var g = list[i];
-            if (!g.GameObject.ActiveInHierarchy) continue;
+            if (!g.GameObject.ActiveInHierarchy || _cover.IsHidden(i)) continue;
             if (g.Clip != _clip) SetClip(g.Clip);
             var rect = g.Rect;
             var r = rect.Rect;
@@ -65,13 +67,62 @@ public sealed unsafe class UiPainter : IDisposable
             if (turned) BeginTurn(rect.ToCanvas, scale);
             switch (g)
             {
-                case Image img: DrawImage(img, px, scale); break;
+                case Image img: DrawImage(img, px, scale, _cover.Hole(i)); break;
                 case Label label: DrawLabel(label, px, scale, ui.Focused); break;
             }
             if (turned) Rlgl.PopMatrix();
         }
         SetClip(null);
     }
+
+    /// <summary>Tells the cover what each shown widget paints and which ones paint opaquely.</summary>
+    private void FindCovered(IReadOnlyList<Graphic> list, float scale, InputField? focused)
+    {
+        _cover.Begin(list.Count);
+        for (int i = 0; i < list.Count; i++)
+        {
+            var g = list[i];
+            if (!g.GameObject.ActiveInHierarchy) continue;
+            var rect = g.Rect;
+            // A turned widget is left as it is: it neither hides nor is hidden.
+            if (!rect.ToCanvas.IsIdentity) continue;
+            var r = rect.Rect;
+            var px = new Rectangle(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale);
+            var clip = ClipPixels(g.Clip, scale);
+            if (g is Image img) SetImageCover(i, img, px, scale, clip);
+            else if (g is Label label) _cover.Set(i, PaintCover.Intersect(LabelBounds(label, px, scale, focused), clip), default, false);
+        }
+        _cover.Resolve();
+    }
+
+    private void SetImageCover(int index, Image img, Rectangle px, float scale, RectF clip)
+    {
+        var color = ToColor(img.DrawColor);
+        var area = new RectF(px.X, px.Y, px.Width, px.Height);
+        var bounds = img.OutlineWidth > 0 ? PaintCover.Inflate(area, img.OutlineWidth * scale) : area;
+        if (img.Icon.Length > 0) bounds = PaintCover.Union(bounds, IconBounds(img, px));
+        bool flat = img.TextureKey.Length == 0 && img.Fill == FillMethod.None && img.GradientBottom == null && img.Shape != ImageShape.Circle;
+        var cover = flat && color.A == 255 ? PaintCover.Cover.Of(area, Roundness(img, px, scale) * MathF.Min(px.Width, px.Height) / 2, clip) : default;
+        bool plain = flat && color.A > 0 && Roundness(img, px, scale) <= 0 && img.OutlineWidth <= 0 && img.Icon.Length == 0;
+        _cover.Set(index, PaintCover.Intersect(PaintCover.Inflate(bounds, 1f), clip), cover, plain);
+    }
+
+    private RectF IconBounds(Image img, Rectangle px)
+    {
+        var icon = _icons.Bounds(img.Icon, px);
+        if (img.IconRotation == 0f) return icon;
+        // Turned about the rectangle's centre: the circle through the icon box's farthest corner holds it.
+        var c = Center(px);
+        float dx = MathF.Max(MathF.Abs(icon.X - c.X), MathF.Abs(icon.X + icon.Width - c.X));
+        float dy = MathF.Max(MathF.Abs(icon.Y - c.Y), MathF.Abs(icon.Y + icon.Height - c.Y));
+        float reach = MathF.Sqrt(dx * dx + dy * dy);
+        return new RectF(c.X - reach, c.Y - reach, 2 * reach, 2 * reach);
+    }
+
+    /// <summary>Where the scissor of <see cref="SetClip"/> lets a widget paint.</summary>
+    private static RectF ClipPixels(RectF? clip, float scale) => clip is { } c
+        ? new RectF(MathF.Floor(c.X * scale), MathF.Floor(c.Y * scale), MathF.Ceiling(c.Width * scale), MathF.Ceiling(c.Height * scale))
+        : new RectF(-1e6f, -1e6f, 2e6f, 2e6f);
 
     /// <summary>
     /// Draws what follows in a turned widget's own frame: rlgl transforms every vertex of shapes, icons and
@@ -93,7 +144,7 @@ public sealed unsafe class UiPainter : IDisposable
             BeginScissorMode((int)MathF.Floor(c.X * _clipScale), (int)MathF.Floor(c.Y * _clipScale), (int)MathF.Ceiling(c.Width * _clipScale), (int)MathF.Ceiling(c.Height * _clipScale));
     }
 
-    private void DrawImage(Image img, Rectangle px, float scale)
+    private void DrawImage(Image img, Rectangle px, float scale, RectF hole)
     {
         var color = ToColor(img.DrawColor);
         if (img.TextureKey.Length > 0 && _textures(img.TextureKey) is { } tex)
@@ -102,6 +153,10 @@ public sealed unsafe class UiPainter : IDisposable
             if (round) BeginShaderMode(CircleMask);
             DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), px, Vector2.Zero, 0, ToColor(img.StateTint * img.InheritedTint));
             if (round) EndShaderMode();
+        }
+        else if (hole.Width > 0)
+        {
+            FillAround(px, hole, color);
         }
         else if (color.A > 0)
         {
@@ -134,6 +189,22 @@ public sealed unsafe class UiPainter : IDisposable
         _icons.Draw(img.Icon, px, tint);
         Rlgl.DrawRenderBatchActive();
         Rlgl.PopMatrix();
+    }
+
+    /// <summary>A plain rectangle with a hole where a cover drawn later paints over it.</summary>
+    private static void FillAround(Rectangle px, RectF hole, Color color)
+    {
+        var r = new RectF(px.X, px.Y, px.Width, px.Height);
+        var (above, below, left, right) = PaintCover.Around(r, PaintCover.Intersect(hole, r));
+        FillPiece(above, color);
+        FillPiece(below, color);
+        FillPiece(left, color);
+        FillPiece(right, color);
+    }
+
+    private static void FillPiece(RectF r, Color color)
+    {
+        if (r.Width > 0 && r.Height > 0) DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, r.Height), color);
     }
 
     private static void FillShape(Image img, Rectangle px, float scale, Color color)
@@ -169,14 +240,16 @@ public sealed unsafe class UiPainter : IDisposable
         return min <= 0 ? 0 : Math.Clamp(img.CornerRadius * scale * 2 / min, 0, 1);
     }
 
-    private void DrawLabel(Label label, Rectangle px, float scale, InputField? focused)
+    /// <summary>Where a label's lines go: its font and size, the lines, and the top of the first.</summary>
+    private readonly record struct TextPlace(Font Font, float Size, float LineHeight, float Top, bool Editing,
+        IReadOnlyList<string> Lines, IReadOnlyList<float> Widths, IReadOnlyList<IntPtr> Utf8);
+
+    private TextPlace Place(Label label, Rectangle px, float scale, InputField? focused)
     {
-        var color = ToColor(label.DrawColor);
-        if (color.A == 0 && focused?.TextComponent != label) return;
         var font = _fonts.For(label.Bold);
         float size = MathF.Max(6, label.FontSize * scale);
         bool editing = focused != null && focused.TextComponent == label;
-        var (lines, utf8) = _layout.Lines(label, label.Text, font, size, editing ? 0 : px.Width, label.Wrap, label.Bold);
+        var (lines, widths, utf8) = _layout.Lines(label, label.Text, font, size, editing ? 0 : px.Width, label.Wrap, label.Bold);
         float lineHeight = size * 1.18f;
         float total = lines.Count * lineHeight;
         float y = label.VAlign switch
@@ -185,24 +258,55 @@ public sealed unsafe class UiPainter : IDisposable
             TextVAlign.Bottom => px.Y + px.Height - total,
             _ => px.Y + (px.Height - total) / 2,
         };
-        if (editing) BeginScissorMode((int)px.X, (int)px.Y, (int)px.Width + 2, (int)px.Height);
-        for (int i = 0; i < lines.Count; i++)
+        return new TextPlace(font, size, lineHeight, y, editing, lines, widths, utf8);
+    }
+
+    private static Vector2 LinePosition(Label label, in TextPlace at, int line, Rectangle px)
+    {
+        float w = at.Widths[line];
+        float x = label.Align switch
         {
-            var w = TextLayout.Measure(font, lines[i], size).X;
-            float x = label.Align switch
-            {
-                TextAlign.Left => px.X,
-                TextAlign.Right => px.X + px.Width - w,
-                _ => px.X + (px.Width - w) / 2,
-            };
-            if (editing && w > px.Width - 4) x = px.X + px.Width - 4 - w;
-            var pos = new Vector2(MathF.Round(x), MathF.Round(y + i * lineHeight + (lineHeight - size) / 2));
-            if (label.Outline) DrawOutline(font, utf8[i], pos, size, color.A);
-            if (label.Shadow) DrawTextEx(font, (sbyte*)utf8[i], pos + new Vector2(0, MathF.Max(1, size / 16)), size, TextLayout.Spacing(size), new Color(0, 0, 0, (int)(color.A * 0.55f)));
-            DrawTextEx(font, (sbyte*)utf8[i], pos, size, TextLayout.Spacing(size), color);
-            if (editing && i == 0) DrawCaret(focused!, font, size, pos, px, w);
+            TextAlign.Left => px.X,
+            TextAlign.Right => px.X + px.Width - w,
+            _ => px.X + (px.Width - w) / 2,
+        };
+        if (at.Editing && w > px.Width - 4) x = px.X + px.Width - 4 - w;
+        return new Vector2(MathF.Round(x), MathF.Round(at.Top + line * at.LineHeight + (at.LineHeight - at.Size) / 2));
+    }
+
+    /// <summary>The box a label's glyphs, outline and shadow reach (a field being edited is cut to its rectangle).</summary>
+    private RectF LabelBounds(Label label, Rectangle px, float scale, InputField? focused)
+    {
+        var at = Place(label, px, scale, focused);
+        if (at.Editing) return PaintCover.Inflate(new RectF(px.X, px.Y, px.Width, px.Height), 4f);
+        if (label.DrawColor.A <= 0) return default;
+        RectF all = default;
+        for (int i = 0; i < at.Lines.Count; i++)
+        {
+            var pos = LinePosition(label, at, i, px);
+            all = PaintCover.Union(all, new RectF(pos.X, pos.Y, MathF.Max(1, at.Widths[i]), at.Size));
         }
-        if (editing)
+        // Glyphs may overhang their advance; outline and shadow reach a little further.
+        return PaintCover.Inflate(all, at.Size / 4 + OutlineWidth(at.Size) + ShadowDrop(at.Size) + 1);
+    }
+
+    private void DrawLabel(Label label, Rectangle px, float scale, InputField? focused)
+    {
+        var color = ToColor(label.DrawColor);
+        if (color.A == 0 && focused?.TextComponent != label) return;
+        var at = Place(label, px, scale, focused);
+        var (font, size) = (at.Font, at.Size);
+        if (at.Editing) BeginScissorMode((int)px.X, (int)px.Y, (int)px.Width + 2, (int)px.Height);
+        for (int i = 0; i < at.Lines.Count; i++)
+        {
+            var pos = LinePosition(label, at, i, px);
+            var utf8 = (sbyte*)at.Utf8[i];
+            if (label.Outline) DrawOutline(font, utf8, pos, size, color.A);
+            if (label.Shadow) DrawTextEx(font, utf8, pos + new Vector2(0, ShadowDrop(size)), size, TextLayout.Spacing(size), new Color(0, 0, 0, (int)(color.A * 0.55f)));
+            DrawTextEx(font, utf8, pos, size, TextLayout.Spacing(size), color);
+            if (at.Editing && i == 0) DrawCaret(focused!, font, size, pos, px, at.Widths[i]);
+        }
+        if (at.Editing)
         {
             EndScissorMode();
             var outer = _clip;
@@ -211,13 +315,17 @@ public sealed unsafe class UiPainter : IDisposable
         }
     }
 
+    private static float ShadowDrop(float size) => MathF.Max(1, size / 16);
+
+    private static float OutlineWidth(float size) => MathF.Max(1f, MathF.Round(size / 14f));
+
     private static readonly Vector2[] OutlineSteps = [new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1)];
 
-    private static void DrawOutline(Font font, IntPtr utf8, Vector2 pos, float size, byte alpha)
+    private static void DrawOutline(Font font, sbyte* utf8, Vector2 pos, float size, byte alpha)
     {
-        float w = MathF.Max(1f, MathF.Round(size / 14f));
+        float w = OutlineWidth(size);
         var rim = new Color(10, 14, 22, (int)(alpha * 0.8f));
-        foreach (var step in OutlineSteps) DrawTextEx(font, (sbyte*)utf8, pos + step * w, size, TextLayout.Spacing(size), rim);
+        foreach (var step in OutlineSteps) DrawTextEx(font, utf8, pos + step * w, size, TextLayout.Spacing(size), rim);
     }
 
     private void DrawCaret(InputField field, Font font, float size, Vector2 pos, Rectangle px, float width)

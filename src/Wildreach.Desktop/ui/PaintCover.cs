@@ -1,0 +1,155 @@
+using Wildreach.Platform.Ui;
+
+namespace Wildreach.Desktop.Ui;
+
+/// <summary>
+/// Finds what an opaque widget drawn later would paint over anyway, so the painter can leave it out:
+/// a widget wholly under such a cover is not drawn, and a plain rectangle partly under one (a screen's
+/// dim behind its window) is drawn only where it shows. On a software rasteriser every pixel filled
+/// costs, and a screen's window hides most of what lies behind it. Paint only: hits never ask this.
+/// All rectangles are in window pixels, clipped as drawn.
+/// </summary>
+public sealed class PaintCover
+{
+    /// <summary>Smaller covers hide too little to be worth testing every widget against.</summary>
+    private const float MinCoverArea = 48 * 48;
+
+    private readonly List<Cover> _covers = new();
+    private Entry[] _entries = [];
+    private int _count;
+
+    private struct Entry
+    {
+        public RectF Bounds;
+        public Cover Cover;
+        public bool Plain, Hidden;
+        public RectF Hole;
+    }
+
+    /// <summary>
+    /// An opaque shape's area: a rectangle with rounded corners (radius 0 for square ones), cut by a clip.
+    /// Shrunk by a pixel and by the corners' straight segments, so whatever lies inside is truly overpainted.
+    /// </summary>
+    public readonly record struct Cover(RectF Rect, float Radius, RectF Clip)
+    {
+        public bool IsSome => Rect.Width > 0 && Rect.Height > 0;
+
+        public static Cover Of(RectF px, float radius, RectF clip)
+        {
+            radius = Math.Clamp(radius, 0, MathF.Min(px.Width, px.Height) / 2);
+            float margin = 1f + radius * 0.01f;
+            return new Cover(Inflate(px, -margin), MathF.Max(0, radius - margin), Inflate(clip, -1f));
+        }
+
+        public bool Contains(RectF b) =>
+            b.X >= Clip.X && b.Y >= Clip.Y && b.X + b.Width <= Clip.X + Clip.Width && b.Y + b.Height <= Clip.Y + Clip.Height &&
+            Inside(b.X, b.Y) && Inside(b.X + b.Width, b.Y) && Inside(b.X, b.Y + b.Height) && Inside(b.X + b.Width, b.Y + b.Height);
+
+        // The rounded shape is convex, so a box whose four corners are inside is inside.
+        private bool Inside(float x, float y)
+        {
+            if (x < Rect.X || y < Rect.Y || x > Rect.X + Rect.Width || y > Rect.Y + Rect.Height) return false;
+            float dx = MathF.Max(0, MathF.Abs(x - (Rect.X + Rect.Width / 2)) - (Rect.Width / 2 - Radius));
+            float dy = MathF.Max(0, MathF.Abs(y - (Rect.Y + Rect.Height / 2)) - (Rect.Height / 2 - Radius));
+            return dx * dx + dy * dy <= Radius * Radius;
+        }
+
+        /// <summary>The largest square-cornered box inside: the wider band between the rounded corners, clipped.</summary>
+        public RectF Band
+        {
+            get
+            {
+                var across = new RectF(Rect.X, Rect.Y + Radius, Rect.Width, Rect.Height - 2 * Radius);
+                var down = new RectF(Rect.X + Radius, Rect.Y, Rect.Width - 2 * Radius, Rect.Height);
+                return Intersect(across.Width * across.Height >= down.Width * down.Height ? across : down, Clip);
+            }
+        }
+    }
+
+    /// <summary>Starts a frame's list of <paramref name="count"/> widgets; each is then <see cref="Set"/> once.</summary>
+    public void Begin(int count)
+    {
+        if (_entries.Length < count) Array.Resize(ref _entries, Math.Max(count, _entries.Length * 2));
+        _count = count;
+        for (int i = 0; i < count; i++) _entries[i] = default;
+    }
+
+    /// <summary>
+    /// Widget <paramref name="index"/> paints within <paramref name="bounds"/>; <paramref name="cover"/> is the area it
+    /// paints opaquely (default for none); <paramref name="plain"/>: it is one flat rectangle filling its bounds.
+    /// </summary>
+    public void Set(int index, RectF bounds, Cover cover, bool plain)
+    {
+        ref var e = ref _entries[index];
+        e.Bounds = bounds;
+        e.Cover = cover;
+        e.Plain = plain;
+    }
+
+    /// <summary>Works out, back from the topmost widget, what each later cover hides.</summary>
+    public void Resolve()
+    {
+        _covers.Clear();
+        for (int i = _count - 1; i >= 0; i--)
+        {
+            ref var e = ref _entries[i];
+            if (e.Bounds.Width <= 0 || e.Bounds.Height <= 0) continue;
+            foreach (var c in _covers)
+                if (c.Contains(e.Bounds)) { e.Hidden = true; break; }
+            if (e.Hidden) continue;
+            if (e.Plain) e.Hole = LargestHole(e.Bounds);
+            if (e.Cover.IsSome && e.Cover.Rect.Width * e.Cover.Rect.Height >= MinCoverArea) _covers.Add(e.Cover);
+        }
+    }
+
+    /// <summary>Whether nothing of widget <paramref name="index"/> would show.</summary>
+    public bool IsHidden(int index) => _entries[index].Hidden;
+
+    /// <summary>
+    /// The part of a plain widget's rectangle that later covers paint over (empty for none): leave it out and the
+    /// picture stays the same.
+    /// </summary>
+    public RectF Hole(int index) => _entries[index].Hole;
+
+    private RectF LargestHole(RectF bounds)
+    {
+        RectF best = default;
+        foreach (var c in _covers)
+        {
+            var hole = Intersect(c.Band, bounds);
+            if (hole.Width * hole.Height > best.Width * best.Height) best = hole;
+        }
+        // A sliver saves less than the extra rectangles cost.
+        return best.Width * best.Height >= bounds.Width * bounds.Height / 4 ? best : default;
+    }
+
+    /// <summary>
+    /// The pieces of <paramref name="r"/> outside <paramref name="hole"/> (which lies inside it): above, below, left
+    /// and right, each possibly empty. They share edges exactly, so no pixel is filled twice.
+    /// </summary>
+    public static (RectF Above, RectF Below, RectF Left, RectF Right) Around(RectF r, RectF hole)
+    {
+        float holeBottom = hole.Y + hole.Height, bottom = r.Y + r.Height;
+        return (new RectF(r.X, r.Y, r.Width, hole.Y - r.Y),
+            new RectF(r.X, holeBottom, r.Width, bottom - holeBottom),
+            new RectF(r.X, hole.Y, hole.X - r.X, hole.Height),
+            new RectF(hole.X + hole.Width, hole.Y, r.X + r.Width - (hole.X + hole.Width), hole.Height));
+    }
+
+    public static RectF Inflate(RectF r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
+
+    public static RectF Intersect(RectF a, RectF b)
+    {
+        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
+        float x1 = MathF.Min(a.X + a.Width, b.X + b.Width), y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return x1 > x0 && y1 > y0 ? new RectF(x0, y0, x1 - x0, y1 - y0) : default;
+    }
+
+    public static RectF Union(RectF a, RectF b)
+    {
+        if (a.Width <= 0 || a.Height <= 0) return b;
+        if (b.Width <= 0 || b.Height <= 0) return a;
+        float x0 = MathF.Min(a.X, b.X), y0 = MathF.Min(a.Y, b.Y);
+        return new RectF(x0, y0, MathF.Max(a.X + a.Width, b.X + b.Width) - x0, MathF.Max(a.Y + a.Height, b.Y + b.Height) - y0);
+    }
+}
