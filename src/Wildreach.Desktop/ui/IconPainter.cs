@@ -52,8 +52,14 @@ public sealed class IconPainter(Func<string, VectorIcon?> icons)
             Vector2 At(int i) => origin + p[i] * side;
             switch (shape.Kind)
             {
-                case IconShapeKind.Circle: DrawCircleV(At(0), shape.Size * side, c); break;
-                case IconShapeKind.Ring: DrawRing(At(0), (shape.Size - shape.Width) * side, shape.Size * side, 0, 360, 40, c); break;
+                case IconShapeKind.Circle:
+                    float radius = shape.Size * side;
+                    DrawCircleSector(At(0), radius, 0, 360, Sides(radius, 36), c);
+                    break;
+                case IconShapeKind.Ring:
+                    float outer = shape.Size * side;
+                    DrawRing(At(0), (shape.Size - shape.Width) * side, outer, 0, 360, Sides(outer, 40), c);
+                    break;
                 case IconShapeKind.Rect:
                     var a = At(0); var b = At(1);
                     DrawRectangleV(Vector2.Min(a, b), Vector2.Abs(b - a), c);
@@ -74,6 +80,19 @@ public sealed class IconPainter(Func<string, VectorIcon?> icons)
                     break;
             }
         }
+    }
+
+    /// <summary>
+    /// Sides for a circle of <paramref name="radius"/> pixels: enough that no side strays a quarter pixel from the
+    /// true circle, and no more than <paramref name="most"/>. An icon's dots and rings are small, and each side costs.
+    /// </summary>
+    public static int Sides(float radius, int most)
+    {
+        const float Stray = 0.25f;
+        const int Fewest = 8;
+        if (radius <= Stray * 2) return Fewest;
+        float perSide = 2 * MathF.Acos(1 - Stray / radius);
+        return Math.Clamp((int)MathF.Ceiling(2 * MathF.PI / perSide), Fewest, Math.Max(Fewest, most));
     }
 
     /// <summary>Fans from the centroid, so star shapes fill as well as convex ones.</summary>
