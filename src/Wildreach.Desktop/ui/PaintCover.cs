@@ -36,7 +36,6 @@ public sealed class PaintCover
 
         public static Cover Of(RectF px, float radius, RectF clip)
         {
-            radius = Math.Clamp(radius, 0, MathF.Min(px.Width, px.Height) / 2);
             float margin = 1f + radius * 0.01f;
             return new Cover(Inflate(px, -margin), MathF.Max(0, radius - margin), Inflate(clip, -1f));
         }
@@ -66,28 +65,72 @@ public sealed class PaintCover
         }
     }
 
-    /// <summary>Starts a frame's list of <paramref name="count"/> widgets; each is then <see cref="Set"/> once.</summary>
-    public void Begin(int count)
+    /// <summary>What only the painter can measure: where a text's glyphs and an icon's shapes reach, in window pixels.</summary>
+    public interface IExtents
     {
-        if (_entries.Length < count) Array.Resize(ref _entries, Math.Max(count, _entries.Length * 2));
-        _count = count;
-        for (int i = 0; i < count; i++) _entries[i] = default;
+        RectF Text(Label label, RectF px, float scale, InputField? focused);
+
+        /// <summary>The icon as drawn unturned into <paramref name="px"/>.</summary>
+        RectF Icon(Image image, RectF px);
     }
 
-    /// <summary>
-    /// Widget <paramref name="index"/> paints within <paramref name="bounds"/>; <paramref name="cover"/> is the area it
-    /// paints opaquely (default for none); <paramref name="plain"/>: it is one flat rectangle filling its bounds.
-    /// </summary>
-    public void Set(int index, RectF bounds, Cover cover, bool plain)
+    /// <summary>Works out, for a frame's draw list (back to front), what each widget paints and which of it later covers hide.</summary>
+    public void Find(IReadOnlyList<Graphic> list, float scale, IExtents extents, InputField? focused)
     {
-        ref var e = ref _entries[index];
-        e.Bounds = bounds;
-        e.Cover = cover;
-        e.Plain = plain;
+        if (_entries.Length < list.Count) Array.Resize(ref _entries, Math.Max(list.Count, _entries.Length * 2));
+        _count = list.Count;
+        for (int i = 0; i < _count; i++)
+        {
+            _entries[i] = default;
+            var g = list[i];
+            if (!g.GameObject.ActiveInHierarchy) continue;
+            var rect = g.Rect;
+            // A turned widget is left as it is: it neither hides nor is hidden.
+            if (!rect.ToCanvas.IsIdentity) continue;
+            var r = rect.Rect;
+            var px = new RectF(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale);
+            var clip = ClipPixels(g.Clip, scale);
+            if (g is Image image) SetImage(ref _entries[i], image, px, scale, clip, extents);
+            else if (g is Label label) _entries[i].Bounds = Intersect(extents.Text(label, px, scale, focused), clip);
+        }
+        Resolve();
     }
+
+    private static void SetImage(ref Entry e, Image image, RectF px, float scale, RectF clip, IExtents extents)
+    {
+        byte alpha = UiPainter.ToColor(image.DrawColor).A;
+        var bounds = image.OutlineWidth > 0 ? Inflate(px, image.OutlineWidth * scale) : px;
+        if (image.Icon.Length > 0) bounds = Union(bounds, IconReach(image, px, extents));
+        float radius = CornerRadius(image, px.Width, px.Height, scale);
+        bool flat = image.TextureKey.Length == 0 && image.Fill == FillMethod.None && image.GradientBottom == null && image.Shape != ImageShape.Circle;
+        e.Bounds = Intersect(Inflate(bounds, 1f), clip);
+        e.Cover = flat && alpha == 255 ? Cover.Of(px, radius, clip) : default;
+        e.Plain = flat && alpha > 0 && radius <= 0 && image.OutlineWidth <= 0 && image.Icon.Length == 0;
+    }
+
+    private static RectF IconReach(Image image, RectF px, IExtents extents)
+    {
+        var icon = extents.Icon(image, px);
+        if (image.IconRotation == 0f) return icon;
+        // Turned about the rectangle's centre: the circle through the icon box's farthest corner holds it.
+        var c = px.Center;
+        float dx = MathF.Max(MathF.Abs(icon.X - c.X), MathF.Abs(icon.X + icon.Width - c.X));
+        float dy = MathF.Max(MathF.Abs(icon.Y - c.Y), MathF.Abs(icon.Y + icon.Height - c.Y));
+        float reach = MathF.Sqrt(dx * dx + dy * dy);
+        return new RectF(c.X - reach, c.Y - reach, 2 * reach, 2 * reach);
+    }
+
+    /// <summary>An image's corner radius in pixels as drawn: none for square shapes, at most half the shorter side.</summary>
+    public static float CornerRadius(Image image, float width, float height, float scale) =>
+        image.Shape == ImageShape.Rectangle ? 0 : Math.Clamp(image.CornerRadius * scale, 0, MathF.Max(0, MathF.Min(width, height) / 2));
+
+    /// <summary>Where a clip (canvas units) lets a widget paint: the scissor box in whole pixels; everywhere when null.</summary>
+    public static RectF ClipPixels(RectF? clip, float scale) => clip is { } c
+        ? new RectF(MathF.Floor(c.X * scale), MathF.Floor(c.Y * scale), MathF.Ceiling(c.Width * scale), MathF.Ceiling(c.Height * scale))
+        : new RectF(-1e6f, -1e6f, 2e6f, 2e6f);
 
     /// <summary>Works out, back from the topmost widget, what each later cover hides.</summary>
-    public void Resolve()
+    private void Resolve()
     {
         _covers.Clear();
         for (int i = _count - 1; i >= 0; i--)
@@ -119,8 +162,8 @@ public sealed class PaintCover
             var hole = Intersect(c.Band, bounds);
             if (hole.Width * hole.Height > best.Width * best.Height) best = hole;
         }
-        // A sliver saves less than the extra rectangles cost.
-        return best.Width * best.Height >= bounds.Width * bounds.Height / 4 ? best : default;
+        // Three more rectangles cost next to nothing; a small hole saves next to nothing.
+        return best.Width * best.Height >= MinCoverArea ? best : default;
     }
 
     /// <summary>

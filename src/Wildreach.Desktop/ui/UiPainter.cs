@@ -11,7 +11,7 @@ namespace Wildreach.Desktop.Ui;
 /// Draws the screen UI with raylib, back to front, in window pixels (canvas units × scale), so
 /// text is rasterised at its real size and stays crisp at any window size.
 /// </summary>
-public sealed unsafe class UiPainter : IDisposable
+public sealed unsafe class UiPainter : IDisposable, PaintCover.IExtents
 {
     private readonly FontSet _fonts;
     private readonly TextLayout _layout = new();
@@ -54,7 +54,7 @@ public sealed unsafe class UiPainter : IDisposable
         _fonts.ReloadIfWanted();
         float scale = ui.Scale;
         _clipScale = scale;
-        FindCovered(list, scale, ui.Focused);
+        _cover.Find(list, scale, this, ui.Focused);
         for (int i = 0; i < list.Count; i++)
         {
             var g = list[i];
@@ -75,55 +75,6 @@ public sealed unsafe class UiPainter : IDisposable
         SetClip(null);
     }
 
-    /// <summary>Tells the cover what each shown widget paints and which ones paint opaquely.</summary>
-    private void FindCovered(IReadOnlyList<Graphic> list, float scale, InputField? focused)
-    {
-        _cover.Begin(list.Count);
-        for (int i = 0; i < list.Count; i++)
-        {
-            var g = list[i];
-            if (!g.GameObject.ActiveInHierarchy) continue;
-            var rect = g.Rect;
-            // A turned widget is left as it is: it neither hides nor is hidden.
-            if (!rect.ToCanvas.IsIdentity) continue;
-            var r = rect.Rect;
-            var px = new Rectangle(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale);
-            var clip = ClipPixels(g.Clip, scale);
-            if (g is Image img) SetImageCover(i, img, px, scale, clip);
-            else if (g is Label label) _cover.Set(i, PaintCover.Intersect(LabelBounds(label, px, scale, focused), clip), default, false);
-        }
-        _cover.Resolve();
-    }
-
-    private void SetImageCover(int index, Image img, Rectangle px, float scale, RectF clip)
-    {
-        var color = ToColor(img.DrawColor);
-        var area = new RectF(px.X, px.Y, px.Width, px.Height);
-        var bounds = img.OutlineWidth > 0 ? PaintCover.Inflate(area, img.OutlineWidth * scale) : area;
-        if (img.Icon.Length > 0) bounds = PaintCover.Union(bounds, IconBounds(img, px));
-        bool flat = img.TextureKey.Length == 0 && img.Fill == FillMethod.None && img.GradientBottom == null && img.Shape != ImageShape.Circle;
-        var cover = flat && color.A == 255 ? PaintCover.Cover.Of(area, Roundness(img, px, scale) * MathF.Min(px.Width, px.Height) / 2, clip) : default;
-        bool plain = flat && color.A > 0 && Roundness(img, px, scale) <= 0 && img.OutlineWidth <= 0 && img.Icon.Length == 0;
-        _cover.Set(index, PaintCover.Intersect(PaintCover.Inflate(bounds, 1f), clip), cover, plain);
-    }
-
-    private RectF IconBounds(Image img, Rectangle px)
-    {
-        var icon = _icons.Bounds(img.Icon, px);
-        if (img.IconRotation == 0f) return icon;
-        // Turned about the rectangle's centre: the circle through the icon box's farthest corner holds it.
-        var c = Center(px);
-        float dx = MathF.Max(MathF.Abs(icon.X - c.X), MathF.Abs(icon.X + icon.Width - c.X));
-        float dy = MathF.Max(MathF.Abs(icon.Y - c.Y), MathF.Abs(icon.Y + icon.Height - c.Y));
-        float reach = MathF.Sqrt(dx * dx + dy * dy);
-        return new RectF(c.X - reach, c.Y - reach, 2 * reach, 2 * reach);
-    }
-
-    /// <summary>Where the scissor of <see cref="SetClip"/> lets a widget paint.</summary>
-    private static RectF ClipPixels(RectF? clip, float scale) => clip is { } c
-        ? new RectF(MathF.Floor(c.X * scale), MathF.Floor(c.Y * scale), MathF.Ceiling(c.Width * scale), MathF.Ceiling(c.Height * scale))
-        : new RectF(-1e6f, -1e6f, 2e6f, 2e6f);
-
     /// <summary>
     /// Draws what follows in a turned widget's own frame: rlgl transforms every vertex of shapes, icons and
     /// text alike, so each is drawn as if unturned. The frame's turn is in canvas units; the move scales to pixels.
@@ -140,8 +91,11 @@ public sealed unsafe class UiPainter : IDisposable
     {
         if (_clip != null) EndScissorMode();
         _clip = clip;
-        if (clip is { } c)
-            BeginScissorMode((int)MathF.Floor(c.X * _clipScale), (int)MathF.Floor(c.Y * _clipScale), (int)MathF.Ceiling(c.Width * _clipScale), (int)MathF.Ceiling(c.Height * _clipScale));
+        if (clip != null)
+        {
+            var c = PaintCover.ClipPixels(clip, _clipScale);
+            BeginScissorMode((int)c.X, (int)c.Y, (int)c.Width, (int)c.Height);
+        }
     }
 
     private void DrawImage(Image img, Rectangle px, float scale, RectF hole)
@@ -233,11 +187,11 @@ public sealed unsafe class UiPainter : IDisposable
         else DrawRectangleRounded(shape, Roundness(img, shape, scale), 8, color);
     }
 
+    /// <summary>raylib's roundness: the corner radius as a share of half the shorter side.</summary>
     private static float Roundness(Image img, Rectangle px, float scale)
     {
-        if (img.Shape == ImageShape.Rectangle) return 0;
         float min = MathF.Min(px.Width, px.Height);
-        return min <= 0 ? 0 : Math.Clamp(img.CornerRadius * scale * 2 / min, 0, 1);
+        return min <= 0 ? 0 : PaintCover.CornerRadius(img, px.Width, px.Height, scale) * 2 / min;
     }
 
     /// <summary>Where a label's lines go: its font and size, the lines, and the top of the first.</summary>
@@ -274,9 +228,12 @@ public sealed unsafe class UiPainter : IDisposable
         return new Vector2(MathF.Round(x), MathF.Round(at.Top + line * at.LineHeight + (at.LineHeight - at.Size) / 2));
     }
 
+    RectF PaintCover.IExtents.Icon(Image image, RectF px) => _icons.Bounds(image.Icon, new Rectangle(px.X, px.Y, px.Width, px.Height));
+
     /// <summary>The box a label's glyphs, outline and shadow reach (a field being edited is cut to its rectangle).</summary>
-    private RectF LabelBounds(Label label, Rectangle px, float scale, InputField? focused)
+    RectF PaintCover.IExtents.Text(Label label, RectF area, float scale, InputField? focused)
     {
+        var px = new Rectangle(area.X, area.Y, area.Width, area.Height);
         var at = Place(label, px, scale, focused);
         if (at.Editing) return PaintCover.Inflate(new RectF(px.X, px.Y, px.Width, px.Height), 4f);
         if (label.DrawColor.A <= 0) return default;
