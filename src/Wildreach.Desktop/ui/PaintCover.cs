@@ -16,13 +16,10 @@ public sealed class PaintCover
 
     private readonly List<Cover> _covers = new();
     private Entry[] _entries = [];
-    private int _count;
 
     private struct Entry
     {
-        public RectF Bounds;
-        public Cover Cover;
-        public bool Plain, Hidden;
+        public bool Hidden;
         public RectF Hole;
     }
 
@@ -74,14 +71,18 @@ public sealed class PaintCover
         RectF Icon(Image image, RectF px);
     }
 
-    /// <summary>Works out, for a frame's draw list (back to front), what each widget paints and which of it later covers hide.</summary>
+    /// <summary>
+    /// Works out, for a frame's draw list (back to front), what of each widget the covers drawn after it hide. It walks
+    /// from the top down, so nothing is measured above the topmost cover.
+    /// </summary>
     public void Find(IReadOnlyList<Graphic> list, float scale, IExtents extents, InputField? focused)
     {
         if (_entries.Length < list.Count) Array.Resize(ref _entries, Math.Max(list.Count, _entries.Length * 2));
-        _count = list.Count;
-        for (int i = 0; i < _count; i++)
+        _covers.Clear();
+        for (int i = list.Count - 1; i >= 0; i--)
         {
-            _entries[i] = default;
+            ref var e = ref _entries[i];
+            e = default;
             var g = list[i];
             if (!g.GameObject.ActiveInHierarchy) continue;
             var rect = g.Rect;
@@ -90,22 +91,36 @@ public sealed class PaintCover
             var r = rect.Rect;
             var px = new RectF(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale);
             var clip = ClipPixels(g.Clip, scale);
-            if (g is Image image) SetImage(ref _entries[i], image, px, scale, clip, extents);
-            else if (g is Label label) _entries[i].Bounds = Intersect(extents.Text(label, px, scale, focused), clip);
+            if (g is Label label)
+            {
+                if (_covers.Count > 0) e.Hidden = IsCovered(Intersect(extents.Text(label, px, scale, focused), clip));
+            }
+            else if (g is Image image)
+            {
+                byte alpha = UiPainter.ToColor(image.DrawColor).A;
+                float radius = CornerRadius(image, px.Width, px.Height, scale);
+                bool flat = image.TextureKey.Length == 0 && image.Fill == FillMethod.None && image.GradientBottom == null && image.Shape != ImageShape.Circle;
+                if (_covers.Count > 0)
+                {
+                    var bounds = image.OutlineWidth > 0 ? Inflate(px, image.OutlineWidth * scale) : px;
+                    if (image.Icon.Length > 0) bounds = Union(bounds, IconReach(image, px, extents));
+                    bounds = Intersect(Inflate(bounds, 1f), clip);
+                    e.Hidden = IsCovered(bounds);
+                    if (e.Hidden) continue;
+                    if (flat && alpha > 0 && radius <= 0 && image.OutlineWidth <= 0 && image.Icon.Length == 0) e.Hole = LargestHole(bounds);
+                }
+                var cover = flat && alpha == 255 ? Cover.Of(px, radius, clip) : default;
+                if (cover.IsSome && cover.Rect.Width * cover.Rect.Height >= MinCoverArea) _covers.Add(cover);
+            }
         }
-        Resolve();
     }
 
-    private static void SetImage(ref Entry e, Image image, RectF px, float scale, RectF clip, IExtents extents)
+    private bool IsCovered(RectF bounds)
     {
-        byte alpha = UiPainter.ToColor(image.DrawColor).A;
-        var bounds = image.OutlineWidth > 0 ? Inflate(px, image.OutlineWidth * scale) : px;
-        if (image.Icon.Length > 0) bounds = Union(bounds, IconReach(image, px, extents));
-        float radius = CornerRadius(image, px.Width, px.Height, scale);
-        bool flat = image.TextureKey.Length == 0 && image.Fill == FillMethod.None && image.GradientBottom == null && image.Shape != ImageShape.Circle;
-        e.Bounds = Intersect(Inflate(bounds, 1f), clip);
-        e.Cover = flat && alpha == 255 ? Cover.Of(px, radius, clip) : default;
-        e.Plain = flat && alpha > 0 && radius <= 0 && image.OutlineWidth <= 0 && image.Icon.Length == 0;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return false;
+        foreach (var c in _covers)
+            if (c.Contains(bounds)) return true;
+        return false;
     }
 
     private static RectF IconReach(Image image, RectF px, IExtents extents)
@@ -128,22 +143,6 @@ public sealed class PaintCover
     public static RectF ClipPixels(RectF? clip, float scale) => clip is { } c
         ? new RectF(MathF.Floor(c.X * scale), MathF.Floor(c.Y * scale), MathF.Ceiling(c.Width * scale), MathF.Ceiling(c.Height * scale))
         : new RectF(-1e6f, -1e6f, 2e6f, 2e6f);
-
-    /// <summary>Works out, back from the topmost widget, what each later cover hides.</summary>
-    private void Resolve()
-    {
-        _covers.Clear();
-        for (int i = _count - 1; i >= 0; i--)
-        {
-            ref var e = ref _entries[i];
-            if (e.Bounds.Width <= 0 || e.Bounds.Height <= 0) continue;
-            foreach (var c in _covers)
-                if (c.Contains(e.Bounds)) { e.Hidden = true; break; }
-            if (e.Hidden) continue;
-            if (e.Plain) e.Hole = LargestHole(e.Bounds);
-            if (e.Cover.IsSome && e.Cover.Rect.Width * e.Cover.Rect.Height >= MinCoverArea) _covers.Add(e.Cover);
-        }
-    }
 
     /// <summary>Whether nothing of widget <paramref name="index"/> would show.</summary>
     public bool IsHidden(int index) => _entries[index].Hidden;
