@@ -9,6 +9,36 @@ namespace Wildreach.Desktop.Ui;
 /// <summary>Draws vector icons (shape lists in a unit square, y down) into the square centred in an image's rectangle.</summary>
 public sealed class IconPainter(Func<string, VectorIcon?> icons)
 {
+    private readonly Dictionary<VectorIcon, RectF> _extents = new();
+
+    /// <summary>The box an icon's shapes reach, in window pixels, when drawn into <paramref name="r"/> (empty for an unknown key).</summary>
+    public RectF Bounds(string key, Rectangle r)
+    {
+        if (icons(key) is not { } icon) return default;
+        if (!_extents.TryGetValue(icon, out var unit)) _extents[icon] = unit = Extent(icon);
+        float side = MathF.Min(r.Width, r.Height);
+        // Lines are at least 1.5 pixels wide whatever the side.
+        return PaintCover.Inflate(new RectF(r.X + (r.Width - side) / 2 + unit.X * side, r.Y + (r.Height - side) / 2 + unit.Y * side, unit.Width * side, unit.Height * side), 1f);
+    }
+
+    private static RectF Extent(VectorIcon icon)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var shape in icon.Shapes)
+        {
+            float reach = shape.Kind switch
+            {
+                IconShapeKind.Circle or IconShapeKind.Ring => shape.Size,
+                IconShapeKind.Line => shape.Width / 2,
+                _ => 0f,
+            };
+            foreach (var q in shape.Points) { min = Vector2.Min(min, q - new Vector2(reach)); max = Vector2.Max(max, q + new Vector2(reach)); }
+            if (shape.Kind == IconShapeKind.FillBelow) max.Y = MathF.Max(max.Y, 1f);
+        }
+        return min.X > max.X ? default : new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
     public void Draw(string key, Rectangle r, Rgba tint)
     {
         if (icons(key) is not { } icon) return;
@@ -25,8 +55,14 @@ public sealed class IconPainter(Func<string, VectorIcon?> icons)
             Vector2 At(int i) => origin + p[i] * side;
             switch (shape.Kind)
             {
-                case IconShapeKind.Circle: DrawCircleV(At(0), shape.Size * side, c); break;
-                case IconShapeKind.Ring: DrawRing(At(0), (shape.Size - shape.Width) * side, shape.Size * side, 0, 360, 40, c); break;
+                case IconShapeKind.Circle:
+                    float radius = shape.Size * side;
+                    DrawCircleSector(At(0), radius, 0, 360, Sides(radius, 36), c);
+                    break;
+                case IconShapeKind.Ring:
+                    float outer = shape.Size * side;
+                    DrawRing(At(0), (shape.Size - shape.Width) * side, outer, 0, 360, Sides(outer, 40), c);
+                    break;
                 case IconShapeKind.Rect:
                     var a = At(0); var b = At(1);
                     DrawRectangleV(Vector2.Min(a, b), Vector2.Abs(b - a), c);
@@ -47,6 +83,19 @@ public sealed class IconPainter(Func<string, VectorIcon?> icons)
                     break;
             }
         }
+    }
+
+    /// <summary>
+    /// Sides for a circle of <paramref name="radius"/> pixels: enough that no side strays a quarter pixel from the
+    /// true circle, and no more than <paramref name="most"/>. An icon's dots and rings are small, and each side costs.
+    /// </summary>
+    public static int Sides(float radius, int most)
+    {
+        const float Stray = 0.25f;
+        const int Fewest = 8;
+        if (radius <= Stray * 2) return Fewest;
+        float perSide = 2 * MathF.Acos(1 - Stray / radius);
+        return Math.Clamp((int)MathF.Ceiling(2 * MathF.PI / perSide), Fewest, Math.Max(Fewest, most));
     }
 
     /// <summary>Fans from the centroid, so star shapes fill as well as convex ones.</summary>

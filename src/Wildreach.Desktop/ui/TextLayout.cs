@@ -21,6 +21,7 @@ public sealed class TextLayout
         public bool Wrap, Bold;
         public uint FontId;
         public readonly List<string> Lines = new(1);
+        public readonly List<float> Widths = new(1);
         public readonly List<IntPtr> Native = new(1);
 
         public void FreeNative()
@@ -30,20 +31,25 @@ public sealed class TextLayout
         }
     }
 
-    /// <summary>The display lines and their UTF-8 copies (for drawing without a copy per frame).</summary>
-    public (IReadOnlyList<string> Lines, IReadOnlyList<IntPtr> Utf8) Lines(object owner, string text, Font font, float size, float width, bool wrap, bool bold)
+    /// <summary>The display lines, their drawn widths and their UTF-8 copies (for drawing without a copy per frame).</summary>
+    public (IReadOnlyList<string> Lines, IReadOnlyList<float> Widths, IReadOnlyList<IntPtr> Utf8) Lines(object owner, string text, Font font, float size, float width, bool wrap, bool bold)
     {
         if (!_cache.TryGetValue(owner, out var e)) _cache[owner] = e = new Entry();
         if (e.Text == text && e.Size == size && e.Width == width && e.Wrap == wrap && e.Bold == bold && e.FontId == font.Texture.Id && e.Lines.Count > 0)
-            return (e.Lines, e.Native);
+            return (e.Lines, e.Widths, e.Native);
         e.Text = text; e.Size = size; e.Width = width; e.Wrap = wrap; e.Bold = bold; e.FontId = font.Texture.Id;
         e.Lines.Clear();
+        e.Widths.Clear();
         e.FreeNative();
         var display = BidiText.ForDisplay(text);
         if (wrap) WrapInto(e.Lines, display, font, size, width);
         else e.Lines.Add(Fit(display, font, size, width));
-        foreach (var line in e.Lines) e.Native.Add(Marshal.StringToCoTaskMemUTF8(line));
-        return (e.Lines, e.Native);
+        foreach (var line in e.Lines)
+        {
+            e.Widths.Add(Measure(font, line, size).X);
+            e.Native.Add(Marshal.StringToCoTaskMemUTF8(line));
+        }
+        return (e.Lines, e.Widths, e.Native);
     }
 
     public void Clear()

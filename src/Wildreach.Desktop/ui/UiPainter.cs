@@ -11,7 +11,7 @@ namespace Wildreach.Desktop.Ui;
 /// Draws the screen UI with raylib, back to front, in window pixels (canvas units × scale), so
 /// text is rasterised at its real size and stays crisp at any window size.
 /// </summary>
-public sealed unsafe class UiPainter : IDisposable
+public sealed unsafe class UiPainter : IDisposable, PaintCover.IExtents
 {
     private readonly FontSet _fonts;
     private readonly TextLayout _layout = new();
@@ -21,6 +21,7 @@ public sealed unsafe class UiPainter : IDisposable
     private RectF? _clip;
     private float _clipScale;
     private Shader? _circleMask;
+    private readonly PaintCover _cover = new();
 
     /// <summary>Cuts a texture to the circle inscribed in its rectangle, with a soft edge.</summary>
     private Shader CircleMask => _circleMask ??= LoadShaderFromMemory(null, """
@@ -53,10 +54,11 @@ public sealed unsafe class UiPainter : IDisposable
         _fonts.ReloadIfWanted();
         float scale = ui.Scale;
         _clipScale = scale;
+        _cover.Find(list, scale, this, ui.Focused);
         for (int i = 0; i < list.Count; i++)
         {
             var g = list[i];
-            if (!g.GameObject.ActiveInHierarchy) continue;
+            if (!g.GameObject.ActiveInHierarchy || _cover.IsHidden(i)) continue;
             if (g.Clip != _clip) SetClip(g.Clip);
             var rect = g.Rect;
             var r = rect.Rect;
@@ -65,7 +67,7 @@ public sealed unsafe class UiPainter : IDisposable
             if (turned) BeginTurn(rect.ToCanvas, scale);
             switch (g)
             {
-                case Image img: DrawImage(img, px, scale); break;
+                case Image img: DrawImage(img, px, scale, _cover.Hole(i)); break;
                 case Label label: DrawLabel(label, px, scale, ui.Focused); break;
             }
             if (turned) Rlgl.PopMatrix();
@@ -89,11 +91,14 @@ public sealed unsafe class UiPainter : IDisposable
     {
         if (_clip != null) EndScissorMode();
         _clip = clip;
-        if (clip is { } c)
-            BeginScissorMode((int)MathF.Floor(c.X * _clipScale), (int)MathF.Floor(c.Y * _clipScale), (int)MathF.Ceiling(c.Width * _clipScale), (int)MathF.Ceiling(c.Height * _clipScale));
+        if (clip != null)
+        {
+            var c = PaintCover.ClipPixels(clip, _clipScale);
+            BeginScissorMode((int)c.X, (int)c.Y, (int)c.Width, (int)c.Height);
+        }
     }
 
-    private void DrawImage(Image img, Rectangle px, float scale)
+    private void DrawImage(Image img, Rectangle px, float scale, RectF hole)
     {
         var color = ToColor(img.DrawColor);
         if (img.TextureKey.Length > 0 && _textures(img.TextureKey) is { } tex)
@@ -102,6 +107,10 @@ public sealed unsafe class UiPainter : IDisposable
             if (round) BeginShaderMode(CircleMask);
             DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), px, Vector2.Zero, 0, ToColor(img.StateTint * img.InheritedTint));
             if (round) EndShaderMode();
+        }
+        else if (hole.Width > 0)
+        {
+            FillAround(px, hole, color);
         }
         else if (color.A > 0)
         {
@@ -136,6 +145,22 @@ public sealed unsafe class UiPainter : IDisposable
         Rlgl.PopMatrix();
     }
 
+    /// <summary>A plain rectangle with a hole where a cover drawn later paints over it.</summary>
+    private static void FillAround(Rectangle px, RectF hole, Color color)
+    {
+        var r = new RectF(px.X, px.Y, px.Width, px.Height);
+        var (above, below, left, right) = PaintCover.Around(r, PaintCover.Intersect(hole, r));
+        FillPiece(above, color);
+        FillPiece(below, color);
+        FillPiece(left, color);
+        FillPiece(right, color);
+    }
+
+    private static void FillPiece(RectF r, Color color)
+    {
+        if (r.Width > 0 && r.Height > 0) DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, r.Height), color);
+    }
+
     private static void FillShape(Image img, Rectangle px, float scale, Color color)
     {
         var shape = px;
@@ -162,21 +187,23 @@ public sealed unsafe class UiPainter : IDisposable
         else DrawRectangleRounded(shape, Roundness(img, shape, scale), 8, color);
     }
 
+    /// <summary>raylib's roundness: the corner radius as a share of half the shorter side.</summary>
     private static float Roundness(Image img, Rectangle px, float scale)
     {
-        if (img.Shape == ImageShape.Rectangle) return 0;
         float min = MathF.Min(px.Width, px.Height);
-        return min <= 0 ? 0 : Math.Clamp(img.CornerRadius * scale * 2 / min, 0, 1);
+        return min <= 0 ? 0 : PaintCover.CornerRadius(img, px.Width, px.Height, scale) * 2 / min;
     }
 
-    private void DrawLabel(Label label, Rectangle px, float scale, InputField? focused)
+    /// <summary>Where a label's lines go: its font and size, the lines, and the top of the first.</summary>
+    private readonly record struct TextPlace(Font Font, float Size, float LineHeight, float Top, bool Editing,
+        IReadOnlyList<string> Lines, IReadOnlyList<float> Widths, IReadOnlyList<IntPtr> Utf8);
+
+    private TextPlace Place(Label label, Rectangle px, float scale, InputField? focused)
     {
-        var color = ToColor(label.DrawColor);
-        if (color.A == 0 && focused?.TextComponent != label) return;
         var font = _fonts.For(label.Bold);
         float size = MathF.Max(6, label.FontSize * scale);
         bool editing = focused != null && focused.TextComponent == label;
-        var (lines, utf8) = _layout.Lines(label, label.Text, font, size, editing ? 0 : px.Width, label.Wrap, label.Bold);
+        var (lines, widths, utf8) = _layout.Lines(label, label.Text, font, size, editing ? 0 : px.Width, label.Wrap, label.Bold);
         float lineHeight = size * 1.18f;
         float total = lines.Count * lineHeight;
         float y = label.VAlign switch
@@ -185,24 +212,58 @@ public sealed unsafe class UiPainter : IDisposable
             TextVAlign.Bottom => px.Y + px.Height - total,
             _ => px.Y + (px.Height - total) / 2,
         };
-        if (editing) BeginScissorMode((int)px.X, (int)px.Y, (int)px.Width + 2, (int)px.Height);
-        for (int i = 0; i < lines.Count; i++)
+        return new TextPlace(font, size, lineHeight, y, editing, lines, widths, utf8);
+    }
+
+    private static Vector2 LinePosition(Label label, in TextPlace at, int line, Rectangle px)
+    {
+        float w = at.Widths[line];
+        float x = label.Align switch
         {
-            var w = TextLayout.Measure(font, lines[i], size).X;
-            float x = label.Align switch
-            {
-                TextAlign.Left => px.X,
-                TextAlign.Right => px.X + px.Width - w,
-                _ => px.X + (px.Width - w) / 2,
-            };
-            if (editing && w > px.Width - 4) x = px.X + px.Width - 4 - w;
-            var pos = new Vector2(MathF.Round(x), MathF.Round(y + i * lineHeight + (lineHeight - size) / 2));
-            if (label.Outline) DrawOutline(font, utf8[i], pos, size, color.A);
-            if (label.Shadow) DrawTextEx(font, (sbyte*)utf8[i], pos + new Vector2(0, MathF.Max(1, size / 16)), size, TextLayout.Spacing(size), new Color(0, 0, 0, (int)(color.A * 0.55f)));
-            DrawTextEx(font, (sbyte*)utf8[i], pos, size, TextLayout.Spacing(size), color);
-            if (editing && i == 0) DrawCaret(focused!, font, size, pos, px, w);
+            TextAlign.Left => px.X,
+            TextAlign.Right => px.X + px.Width - w,
+            _ => px.X + (px.Width - w) / 2,
+        };
+        if (at.Editing && w > px.Width - 4) x = px.X + px.Width - 4 - w;
+        return new Vector2(MathF.Round(x), MathF.Round(at.Top + line * at.LineHeight + (at.LineHeight - at.Size) / 2));
+    }
+
+    RectF PaintCover.IExtents.Icon(Image image, RectF px) => _icons.Bounds(image.Icon, new Rectangle(px.X, px.Y, px.Width, px.Height));
+
+    /// <summary>The box a label's glyphs, outline and shadow reach (a field being edited is cut to its rectangle).</summary>
+    RectF PaintCover.IExtents.Text(Label label, RectF area, float scale, InputField? focused)
+    {
+        var px = new Rectangle(area.X, area.Y, area.Width, area.Height);
+        var at = Place(label, px, scale, focused);
+        if (at.Editing) return PaintCover.Inflate(new RectF(px.X, px.Y, px.Width, px.Height), 4f);
+        if (label.DrawColor.A <= 0) return default;
+        RectF all = default;
+        for (int i = 0; i < at.Lines.Count; i++)
+        {
+            var pos = LinePosition(label, at, i, px);
+            all = PaintCover.Union(all, new RectF(pos.X, pos.Y, MathF.Max(1, at.Widths[i]), at.Size));
         }
-        if (editing)
+        // Glyphs may overhang their advance; outline and shadow reach a little further.
+        return PaintCover.Inflate(all, at.Size / 4 + OutlineWidth(at.Size) + ShadowDrop(at.Size) + 1);
+    }
+
+    private void DrawLabel(Label label, Rectangle px, float scale, InputField? focused)
+    {
+        var color = ToColor(label.DrawColor);
+        if (color.A == 0 && focused?.TextComponent != label) return;
+        var at = Place(label, px, scale, focused);
+        var (font, size) = (at.Font, at.Size);
+        if (at.Editing) BeginScissorMode((int)px.X, (int)px.Y, (int)px.Width + 2, (int)px.Height);
+        for (int i = 0; i < at.Lines.Count; i++)
+        {
+            var pos = LinePosition(label, at, i, px);
+            var utf8 = (sbyte*)at.Utf8[i];
+            if (label.Outline) DrawOutline(font, utf8, pos, size, color.A);
+            if (label.Shadow) DrawTextEx(font, utf8, pos + new Vector2(0, ShadowDrop(size)), size, TextLayout.Spacing(size), new Color(0, 0, 0, (int)(color.A * 0.55f)));
+            DrawTextEx(font, utf8, pos, size, TextLayout.Spacing(size), color);
+            if (at.Editing && i == 0) DrawCaret(focused!, font, size, pos, px, at.Widths[i]);
+        }
+        if (at.Editing)
         {
             EndScissorMode();
             var outer = _clip;
@@ -211,13 +272,17 @@ public sealed unsafe class UiPainter : IDisposable
         }
     }
 
+    private static float ShadowDrop(float size) => MathF.Max(1, size / 16);
+
+    private static float OutlineWidth(float size) => MathF.Max(1f, MathF.Round(size / 14f));
+
     private static readonly Vector2[] OutlineSteps = [new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1)];
 
-    private static void DrawOutline(Font font, IntPtr utf8, Vector2 pos, float size, byte alpha)
+    private static void DrawOutline(Font font, sbyte* utf8, Vector2 pos, float size, byte alpha)
     {
-        float w = MathF.Max(1f, MathF.Round(size / 14f));
+        float w = OutlineWidth(size);
         var rim = new Color(10, 14, 22, (int)(alpha * 0.8f));
-        foreach (var step in OutlineSteps) DrawTextEx(font, (sbyte*)utf8, pos + step * w, size, TextLayout.Spacing(size), rim);
+        foreach (var step in OutlineSteps) DrawTextEx(font, utf8, pos + step * w, size, TextLayout.Spacing(size), rim);
     }
 
     private void DrawCaret(InputField field, Font font, float size, Vector2 pos, Rectangle px, float width)

@@ -9,8 +9,8 @@ public static class UiPalette
     public static readonly Rgba PanelLight = new(0.16f, 0.19f, 0.24f, 0.92f);
     public static readonly Rgba Scrim = new(0f, 0f, 0f, 0.55f);
 
-    /// <summary>A dialog over other panels: near opaque, so what lies beneath never shows through its text.</summary>
-    public static readonly Rgba Dialog = new(0.08f, 0.1f, 0.13f, 0.98f);
+    /// <summary>A dialog over other panels: opaque, so what lies beneath never shows through its text and need not be drawn.</summary>
+    public static readonly Rgba Dialog = new(0.08f, 0.1f, 0.13f, 1f);
     public static readonly Rgba Accent = Rgba.Hex("#FF8A3D");
     public static readonly Rgba AccentDark = Rgba.Hex("#C2561B");
     public static readonly Rgba Button = Rgba.Hex("#2B3340");
