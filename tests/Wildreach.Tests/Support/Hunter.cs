@@ -13,6 +13,7 @@ namespace Wildreach.Tests.Support;
 public static class Hunter
 {
     private const float HomeReach = 3f, CornerReach = 0.25f;
+    private const int LookEvery = 5;
 
     /// <summary>Hunts until <paramref name="done"/> holds, at most <paramref name="maxFrames"/> frames; fails if the hero falls.</summary>
     public static void Hunt(GameRun run, Func<Creature, bool> wanted, Func<bool> done, int maxFrames = 60 * 150, Vector3? home = null)
@@ -23,20 +24,14 @@ public static class Hunter
         var creatures = new List<Creature>();
         var grid = NavigationGrid.Of(run.Scene) ?? throw new Xunit.Sdk.XunitException("the world has no navigation grid");
         var path = new NavPath();
+        Creature? prey = null;
         for (int frame = 0; frame < maxFrames && !done(); frame++)
         {
             Assert.True(hero.currentHealth > 0, "the hero died on the hunt");
-            creatures.Clear();
-            run.Scene.FindComponents(creatures);
-            Creature? prey = null;
-            float best = float.MaxValue;
-            foreach (var c in creatures)
-            {
-                if (c.dead || c.companion || !wanted(c)) continue;
-                float d = Vector3.Distance(c.Transform.Position, hero.Transform.Position);
-                if (d < best) { best = d; prey = c; }
-            }
+            // A look about costs a walk over the scene, so it comes every few frames, as a creature's sight does; a kill looks at once.
+            if (frame % LookEvery == 0 || prey is { dead: true }) prey = Nearest(run, creatures, wanted, hero.Transform.Position);
             var here = hero.Transform.Position;
+            float best = prey != null ? Vector3.Distance(prey.Transform.Position, here) : float.MaxValue;
             var to = prey != null ? Flat(prey.Transform.Position - here) : Vector3.Zero;
             var stick = prey != null ? (best < 1.6f ? Vector2.Zero : Stick(eye, to))
                 : home is { } h ? (Flat(h - here).Length() < HomeReach ? Vector2.Zero : Stick(eye, Flat(NextCorner(grid, path, here, h) - here)))
@@ -55,6 +50,21 @@ public static class Hunter
         input.SetScriptAxis(InputSystem.Vertical, 0);
         input.SetKey(Key.K, false);
         run.Frames();
+    }
+
+    private static Creature? Nearest(GameRun run, List<Creature> creatures, Func<Creature, bool> wanted, Vector3 from)
+    {
+        creatures.Clear();
+        run.Scene.FindComponents(creatures);
+        Creature? nearest = null;
+        float best = float.MaxValue;
+        foreach (var c in creatures)
+        {
+            if (c.dead || c.companion || !wanted(c)) continue;
+            float d = Vector3.Distance(c.Transform.Position, from);
+            if (d < best) { best = d; nearest = c; }
+        }
+        return nearest;
     }
 
     /// <summary>Where to head for on the way home: the path's first corner not already underfoot, round whatever stands between.</summary>
