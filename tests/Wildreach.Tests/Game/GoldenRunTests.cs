@@ -9,8 +9,9 @@ public class GoldenRunTests : IDisposable
 
     /// <summary>
     /// New game, a walk to the right past the prey-only ring round the start into the fox's meadow, a summoned
-    /// companion, a minute of fighting with the attack key held. (The walk and the seed are chosen so that the minute
-    /// brings a kill; a change of the world's layout or of when creatures notice each other may call for others.)
+    /// companion, a minute of fighting with the attack key held. The meadow's foxes come for the hero, so the minute
+    /// brings a kill whatever the seed; the world's layout does not take the seed, but a change of it may call for
+    /// another walk.
     /// </summary>
     private static string Script(string dump) => ScriptedGame.NewGameLines("Golda") + $"""
         wait-scene World
@@ -42,9 +43,11 @@ public class GoldenRunTests : IDisposable
         // The run really walked, summoned and fought, so the comparison covers all of it.
         var state = JsonNode.Parse(first)!;
         Assert.True((double)state["hero"]!["position"]![0]! < 980, "the hero did not walk to the right");
-        Assert.Equal(1, (int)state["pack"]!["alive"]!);
-        Assert.Contains(state["creatures"]!.AsObject(), c => (int)c.Value!["dead"]! > 0);
-        Assert.True((int)state["hub"]!["experience"]! > 0, "no kill was rewarded");
+        // The companion came; in a minute among foxes it may have fallen.
+        int packDead = state["creatures"]!["Pack Wolf"]?["dead"] is { } fallen ? (int)fallen : 0;
+        Assert.Equal(1, (int)state["pack"]!["alive"]! + packDead);
+        Assert.Contains(state["creatures"]!.AsObject(), c => c.Key != "Pack Wolf" && (int)c.Value!["dead"]! > 0);
+        Assert.True((int)state["hub"]!["level"]! > 0 || (int)state["hub"]!["experience"]! > 0, "no kill was rewarded");
     }
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);

@@ -1,6 +1,7 @@
 using Wildreach.Game.Core;
 using Wildreach.Game.Quests;
 using Wildreach.Game.Rewards;
+using Wildreach.Game.Scenes.World;
 using Wildreach.Game.Settings;
 using Wildreach.Platform.Input;
 using Wildreach.Platform.Render;
@@ -69,7 +70,8 @@ public class RewardsSessionTests
 
             // Five minutes after the world came up, an interstitial; it closes after its few seconds.
             var ads = run.Find<AdsManager>();
-            run.Seconds(ads.timer - 1f);
+            // The wait is spent as a player would: fighting off whatever comes for the hero, back at the quiet start.
+            Hunter.Hunt(run, Hunter.AfterHero(run), () => ads.timer < 1f, maxFrames: 60 * 300, home: WorldMap.StartPoint);
             Assert.False(service.IsShowing);
             run.Seconds(4f);
             Assert.Equal(AdvertPlacements.Interstitial, service.ShowingPlacement);

@@ -3,7 +3,6 @@ using Wildreach.Game.Core;
 using Wildreach.Game.Player;
 using Wildreach.Game.Skills;
 using Wildreach.Platform.Input;
-using Wildreach.Platform.Scene;
 using Wildreach.Platform.Storage;
 using Wildreach.Tests.Support;
 
@@ -28,12 +27,9 @@ public class SpendingSessionTests : IDisposable
         run.StartNewGame("Wren");
         var hub = run.Find<UpgradeManager>();
 
-        // Hunt: past the prey-only ring round the start into the fox meadow, a companion at the side, the sword swinging.
-        Hold(run, Key.D, 15f);
+        // Hunt from the start, a companion at the side, until a kill has paid its gold and gems.
         run.Press(Key.Q);
-        Hold(run, Key.K, 90f);
-        Hold(run, Key.W, 2f);
-        Hold(run, Key.K, 90f);
+        Hunter.Hunt(run, _ => true, () => hub.gold > 0 && hub.gem > 0);
         Assert.True(hub.gold > 0 && hub.gem > 0, $"the hunt paid {hub.gold} gold and {hub.gem} gems");
         // A rewarded advert watched to its end, then the settings page's one-time rewards, top the purse up.
         run.Click("Hud/AdsButton");
@@ -72,7 +68,11 @@ public class SpendingSessionTests : IDisposable
         var builds = run.Find<BuildManager>();
         var hero = run.Scene.FindWithTag("Player")!.Transform;
         int site = Nearest(builds, hero.Position);
-        WalkTo(run, hero, builds.builds[site].Transform.Position, builds, site);
+        // The walk there goes round what stands in the way and fights off whatever comes for the hero.
+        var siteAt = builds.builds[site].Transform.Position;
+        Hunter.Hunt(run, Hunter.AfterHero(run), () => run.IsShown("Hud/BuildButton") && builds.buildButton.buildNumber == site, maxFrames: 60 * 60, home: siteAt);
+        run.Seconds(0.5f);
+        Assert.True(run.IsShown("Hud/BuildButton"), $"the walk to building {site} at {siteAt} ended at {hero.Position} without its button");
         run.Click("Hud/BuildButton");
         run.Click("Building/Panel/Upgrade");
         Assert.Equal(1, run.Store.GetInt("Build" + site));
@@ -93,42 +93,12 @@ public class SpendingSessionTests : IDisposable
         Assert.Equal(1, again.Find<BuildManager>().builds[site].level);
     }
 
-    private static void Hold(GameRun run, Key key, float seconds)
-    {
-        run.Platform.Input.SetKey(key, true);
-        run.Seconds(seconds);
-        run.Platform.Input.SetKey(key, false);
-        run.Frames();
-    }
-
     private static int Nearest(BuildManager builds, Vector3 from)
     {
         int best = 0;
         for (int i = 1; i < builds.builds.Count; i++)
             if (Vector3.DistanceSquared(builds.builds[i].Transform.Position, from) < Vector3.DistanceSquared(builds.builds[best].Transform.Position, from)) best = i;
         return best;
-    }
-
-    /// <summary>Steers with the movement axes, as a stick would, relative to the camera, until the site's button offers itself.</summary>
-    private static void WalkTo(GameRun run, Transform hero, Vector3 target, BuildManager builds, int site)
-    {
-        var camera = run.Scene.FindWithTag("MainCamera")!.Transform;
-        for (int step = 0; step < 600 && !(run.IsShown("Hud/BuildButton") && builds.buildButton.buildNumber == site); step++)
-        {
-            var to = target - hero.Position;
-            to.Y = 0;
-            var forward = camera.Forward with { Y = 0 };
-            forward = Vector3.Normalize(forward);
-            var right = Vector3.Transform(Transform.LocalRight, Angles.LookRotation(forward));
-            var dir = Vector3.Normalize(to);
-            run.Platform.Input.SetScriptAxis(Wildreach.Platform.Input.InputSystem.Vertical, Vector3.Dot(dir, forward));
-            run.Platform.Input.SetScriptAxis(Wildreach.Platform.Input.InputSystem.Horizontal, Vector3.Dot(dir, right));
-            run.Seconds(0.1f);
-        }
-        run.Platform.Input.SetScriptAxis(Wildreach.Platform.Input.InputSystem.Vertical, 0);
-        run.Platform.Input.SetScriptAxis(Wildreach.Platform.Input.InputSystem.Horizontal, 0);
-        run.Seconds(0.5f);
-        Assert.True(run.IsShown("Hud/BuildButton"), $"the walk to building {site} at {target} ended at {hero.Position} without its button");
     }
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
