@@ -12,7 +12,7 @@ namespace Wildreach.Desktop.Host;
 /// target), so a phase's time can land in a later one; WILDREACH_FRAME_TIMES_SYNC=1 waits for the
 /// driver at each phase's end, costing the overlap, to show where the time truly goes.
 /// </summary>
-internal sealed partial class FrameTimeLog
+internal sealed class FrameTimeLog
 {
     /// <summary>Where a frame's time goes, in the order the window loop runs them.</summary>
     public enum Phase { Simulation, ShadowsAndMinimap, World, UiLayout, UiPaint, Present }
@@ -116,8 +116,9 @@ internal sealed partial class FrameTimeLog
         }
     }
 
-    [System.Runtime.InteropServices.LibraryImport("libGL.so.1", EntryPoint = "glFinish")]
-    private static partial void GlFinish();
+    // No arguments and no result, so nothing to marshal: a plain import serves.
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glFinish")]
+    private static extern void GlFinish();
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 }
