@@ -34,7 +34,7 @@ internal static class SceneCuller
         {
             var r = renderers[i];
             var mesh = r.Mesh;
-            if (mesh == null || mesh.TriangleCount == 0 || !Wanted(pass, r.CastShadows && !r.Transparent, r.OnMinimap, r.InMainView)) continue;
+            if (mesh == null || mesh.TriangleCount == 0 || !Wanted(pass, r.CastShadows && !r.Transparent, r.OnMinimap, r.InMainView, r.StaysPut)) continue;
             var box = r.WorldBounds;
             float d = box.DistanceTo(eye);
             if (d > maxDistance || !frustum.Intersects(box)) continue;
@@ -48,8 +48,8 @@ internal static class SceneCuller
         CollectProps(list, frustum, eye, maxDistance, pass, into, sight);
     }
 
-    private static bool Wanted(CullPass pass, bool casts, bool onMinimap, bool inMainView = true) =>
-        pass switch { CullPass.Shadow => casts, CullPass.Minimap => onMinimap, CullPass.StillMap => onMinimap && inMainView, _ => inMainView };
+    private static bool Wanted(CullPass pass, bool casts, bool onMinimap, bool inMainView = true, bool staysPut = false) =>
+        pass switch { CullPass.Shadow => casts, CullPass.Minimap => onMinimap, CullPass.StillMap => onMinimap && (inMainView || staysPut), _ => inMainView };
 
     private static bool IsMap(CullPass pass) => pass is CullPass.Minimap or CullPass.StillMap;
 

@@ -92,7 +92,7 @@ public static class WorldBuildings
         var mark = holder.Scene.CreateObject(MapMarkName, holder);
         mark.Transform.LocalPosition = new Vector3(0f, BuildingMarkers.Height, 0f);
         mark.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(-yaw, 0f, 0f);
-        mark.AddComponent(new MeshRenderer { Mesh = mesh, CastShadows = false, InMainView = false });
+        mark.AddComponent(new MeshRenderer { Mesh = mesh, CastShadows = false, InMainView = false, StaysPut = true });
     }
 
     /// <summary>The button that floats over the building last entered: its icon and its progress, "(1/4)".</summary>

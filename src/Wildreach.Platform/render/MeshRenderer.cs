@@ -31,6 +31,9 @@ public sealed class MeshRenderer : Component
     /// <summary>Drawn in the main view; off for what only marks a thing on the maps.</summary>
     public bool InMainView { get; set; } = true;
 
+    /// <summary>A map-only mark that never moves (a building site's): kept in the map tab's still picture, which leaves out marks that move.</summary>
+    public bool StaysPut { get; set; }
+
     /// <summary>Scenery that the main view leaves out while it stands between the camera and the hero (a building's walls).</summary>
     public bool GivesWay { get; set; }
 

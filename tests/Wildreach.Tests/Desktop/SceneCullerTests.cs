@@ -32,6 +32,10 @@ public class SceneCullerTests
                 var marker = RenderFixture.Renderer(s, "marker", new Vector3(1, 0, 20));
                 marker.InMainView = false;
                 marker.CastShadows = false;
+                var site = RenderFixture.Renderer(s, "site", new Vector3(-1, 0, 20));
+                site.InMainView = false;
+                site.CastShadows = false;
+                site.StaysPut = true;
                 RenderFixture.Renderer(s, "lake", new Vector3(0, -1, 25)).Transparent = true;
                 Near = Chunk(s, "near", new Vector3(-16, -2, 0));
                 Far = Chunk(s, "far", new Vector3(-16, -2, 120));
@@ -138,8 +142,21 @@ public class SceneCullerTests
         var view = new ViewSetup(new Vector3(0, 200, 60), -Vector3.UnitY, Vector3.UnitZ, 200, 1, 1, 400, true);
         var q = new DrawQueue();
         SceneCuller.Collect(w.Fixture.List, view.Frustum, view.Position, float.MaxValue, CullPass.Minimap, q);
-        Assert.Equal(["ahead", "aside", "behind", "far lod2", "flag", "marker", "near lod2"], Names(q));
+        Assert.Equal(["ahead", "aside", "behind", "far lod2", "flag", "marker", "near lod2", "site"], Names(q));
         Assert.Equal(0, w.Near.CurrentLod);
+    }
+
+    [Fact]
+    public void StillMap_KeepsMarksThatStayPut_AndLeavesOutThoseThatMove()
+    {
+        var w = new World();
+        var view = new ViewSetup(new Vector3(0, 200, 60), -Vector3.UnitY, Vector3.UnitZ, 200, 1, 1, 400, true);
+        var q = new DrawQueue();
+        SceneCuller.Collect(w.Fixture.List, view.Frustum, view.Position, float.MaxValue, CullPass.StillMap, q);
+        var names = Names(q);
+        Assert.Contains("site", names);
+        Assert.DoesNotContain("marker", names);
+        Assert.Contains("ahead", names);
     }
 
     [Fact]
