@@ -33,6 +33,6 @@ public static class MapPage
         var marker = Node(map, "Hero", r => r.At(V(0.5f, 0.5f), V(0, 0), V(22, 22), V(0.5f, 0.5f)));
         marker.AddComponent(new Image { Icon = "hero-arrow", Color = Rgba.Clear, IconColor = UiPalette.Accent });
         map.AddComponent(new MapMarker { view = view, hero = hero.Transform, marker = marker.GetComponent<UiRect>()! });
-        Text(page, "Legend", "The whole land from above; the arrow is you.", r => r.At(V(0.5f, 1), V(0, 0), V(560, 24), V(0.5f, 1)), 16, color: UiPalette.TextDim);
+        Text(page, "Legend", "The whole land from above: the arrow is you, a house a building site.", r => r.At(V(0.5f, 1), V(0, 0), V(640, 24), V(0.5f, 1)), 16, color: UiPalette.TextDim);
     }
 }
