@@ -9,6 +9,8 @@ internal sealed class BenchStats
 
     public void Add(double ms) => _ms.Add(ms);
 
+    public int Count => _ms.Count;
+
     public static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     public double Mean => _ms.Count == 0 ? 0 : _ms.Average();

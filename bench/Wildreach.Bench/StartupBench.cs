@@ -42,7 +42,10 @@ public static class StartupBench
         info.Environment["WILDREACH_FIRST_FRAME_FILE"] = mark;
         using var p = Process.Start(info)!;
         p.WaitForExit(60_000);
-        if (File.Exists(mark)) into.Add(double.Parse(File.ReadAllText(mark), CultureInfo.InvariantCulture));
+        // One line a scene as its first frame shows: its name and the milliseconds since the process started.
+        if (!File.Exists(mark)) return;
+        foreach (var line in File.ReadAllLines(mark))
+            if (line.StartsWith("Start ", StringComparison.Ordinal)) into.Add(double.Parse(line.AsSpan(6), CultureInfo.InvariantCulture));
     }
 
     /// <summary>Publishes the game the way ./run.sh does, into <paramref name="output"/>; null (said on stderr) when it cannot.</summary>

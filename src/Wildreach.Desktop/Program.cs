@@ -56,43 +56,46 @@ public static class Program
             }
         }
 
-        // The menu's sounds are made on a worker while the window opens, so the first frame does not wait for them.
+        // The menu's sounds are made on a worker while the rest starts, so the first frame does not wait for them.
         using var bank = new SoundBank();
         var menuSounds = Task.Run(bank.LoadMenuSet);
-
-        // Broken data files stop the game here, before the save is touched, with one message and one exit code
-        // (the check runs while the menu's sounds are made).
-        var problems = ContentCheck.Run(ContentLoader.Folder);
-        if (problems.Count > 0)
-        {
-            string report = ContentCheck.Report(ContentLoader.Folder, problems);
-            Console.Error.WriteLine("wildreach: " + report);
-            if (!options.Headless) ContentProblemWindow.Show(report, automated: script != null || options.ScreenshotPath != null, options.ScreenshotPath);
-            menuSounds.Wait(); // the bank is disposed on the way out
-            return ContentCheck.ExitCode;
-        }
-
         var log = new GameLog { Sink = Console.Error.WriteLine };
-        using var save = SaveOpener.Open(options.SavePath, log.Warn, out int? refusedCode);
-        if (save == null) return refusedCode ?? 1;
-        if (save.OpenProblem != null) log.Warn(save.OpenProblem);
 
-        var platform = new PlatformContext(save, options.Seed ?? Environment.TickCount, new SystemAddressOpener(log), log);
-        platform.Adverts.Options = options.Adverts;
-        menuSounds.Wait();
-        bank.StartBackground();
-        WildreachGame.Start(platform, new GameSounds(bank));
-        var runner = script == null ? null : new ScriptRunner(platform, script, platform.Dump);
+        if (options.Headless) return RunHeadless(options, log, GameBoot.Run(options, log, bank, menuSounds), script);
 
-        if (options.Headless)
+        // The window opens (the slowest step of all, in the display's driver) while the data files are
+        // checked, the save is opened and the menu is built on a worker; it is shown once all of that is done.
+        var booting = Task.Run(() => GameBoot.Run(options, log, bank, menuSounds));
+        var window = new WindowHost(log, options.ScreenshotPath, options.WindowSize, options.Fullscreen, options.RenderScale);
+        bool opened = window.Open();
+        using var boot = booting.GetAwaiter().GetResult();
+        if (boot.ContentReport != null)
         {
-            if (options.ScreenshotPath != null) log.Info("--screenshot needs a window; no screenshot in --headless mode.");
-            int code = new HeadlessHost(platform).Run(runner);
-            if (runner?.Failure != null) Console.Error.WriteLine("wildreach: script stopped at " + runner.Failure);
-            return code;
+            if (opened) window.ShowContentProblem(boot.ContentReport, automated: script != null || options.ScreenshotPath != null);
+            return boot.ExitCode;
         }
-        return new WindowHost(platform, runner, options.ScreenshotPath, options.WindowSize, options.Fullscreen, options.RenderScale).Run();
+        if (!opened) return 1;
+        if (boot.Platform is not { } platform)
+        {
+            window.Close();
+            return boot.ExitCode;
+        }
+        return window.Run(platform, Runner(platform, script));
     }
+
+    private static int RunHeadless(LaunchOptions options, GameLog log, GameBoot started, AutomationScript? script)
+    {
+        using var boot = started;
+        if (boot.Platform is not { } platform) return boot.ExitCode;
+        if (options.ScreenshotPath != null) log.Info("--screenshot needs a window; no screenshot in --headless mode.");
+        var runner = Runner(platform, script);
+        int code = new HeadlessHost(platform).Run(runner);
+        if (runner?.Failure != null) Console.Error.WriteLine("wildreach: script stopped at " + runner.Failure);
+        return code;
+    }
+
+    private static ScriptRunner? Runner(PlatformContext platform, AutomationScript? script) =>
+        script == null ? null : new ScriptRunner(platform, script, platform.Dump);
 
     /// <summary>--check-content: every rule pass over a content folder, the findings on stderr, exit 0 or 5.</summary>
     private static int CheckContent(string folder)

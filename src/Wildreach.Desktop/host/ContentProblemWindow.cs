@@ -17,39 +17,27 @@ internal static class ContentProblemWindow
     private const int LineHeight = 26;
     private const int Margin = 40;
 
-    public static void Show(string report, bool automated, string? screenshot)
+    /// <summary>Runs the screen in the open window, drawing with <paramref name="fonts"/>, which gain the report's glyphs.</summary>
+    public static void Show(FontSet fonts, string report, bool automated, string? screenshot)
     {
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(1280, 720, "Wildreach");
-        if (!IsWindowReady()) return;
         SetTargetFPS(60);
         var lines = report.Split(Environment.NewLine);
         var fitted = lines;
         int fittedWidth = -1;
-        var fonts = new FontSet(Console.Error.WriteLine);
         fonts.Want(report);
         fonts.ReloadIfWanted();
-        try
+        for (int frame = 0; !WindowShouldClose(); frame++)
         {
-            for (int frame = 0; !WindowShouldClose(); frame++)
-            {
-                if (IsKeyPressed(KeyboardKey.Enter)) break;
-                bool last = automated && frame >= AutomatedFrames;
-                int width = GetRenderWidth();
-                if (width != fittedWidth) fitted = Array.ConvertAll(lines, l => Fit(fonts.Regular, l, (fittedWidth = width) - 2 * Margin));
-                BeginDrawing();
-                ClearBackground(new Color(24, 26, 32, 255));
-                Draw(fonts, fitted, GetRenderHeight());
-                if (last && screenshot != null) ScreenCapture.Write(Path.GetFullPath(screenshot), Console.Error.WriteLine);
-                EndDrawing();
-                if (last) break;
-            }
-        }
-        finally
-        {
-            fonts.Dispose();
-            CloseWindow();
+            if (IsKeyPressed(KeyboardKey.Enter)) break;
+            bool last = automated && frame >= AutomatedFrames;
+            int width = GetRenderWidth();
+            if (width != fittedWidth) fitted = Array.ConvertAll(lines, l => Fit(fonts.Regular, l, (fittedWidth = width) - 2 * Margin));
+            BeginDrawing();
+            ClearBackground(new Color(24, 26, 32, 255));
+            Draw(fonts, fitted, GetRenderHeight());
+            if (last && screenshot != null) ScreenCapture.Write(screenshot, Console.Error.WriteLine);
+            EndDrawing();
+            if (last) break;
         }
     }
 

@@ -18,47 +18,83 @@ namespace Wildreach.Desktop.Host;
 /// </summary>
 public sealed class WindowHost : IScreenshotTaker
 {
-    private readonly PlatformContext _platform;
-    private readonly ScriptRunner? _script;
+    private readonly GameLog _log;
     private readonly string? _exitScreenshot;
-    private readonly GameLoop _loop;
     private readonly (int Width, int Height) _size;
     private readonly bool _fullscreen;
     private readonly float? _renderScale;
+    private readonly HashSet<string> _framedScenes = new();
+    private PlatformContext _platform = null!;
+    private ScriptRunner? _script;
     private string? _pendingShot;
+    private RaylibInput? _input;
+    private RaylibAudioOutput? _audio;
+    private WorldRenderer? _renderer;
+    private UiPainter? _painter;
 
-    public WindowHost(PlatformContext platform, ScriptRunner? script, string? exitScreenshot, (int Width, int Height) size, bool fullscreen, float? renderScale)
+    public WindowHost(GameLog log, string? exitScreenshot, (int Width, int Height) size, bool fullscreen, float? renderScale)
     {
+        _log = log;
         _renderScale = renderScale;
         _size = size;
         _fullscreen = fullscreen;
-        _platform = platform;
-        _script = script;
         _exitScreenshot = exitScreenshot == null ? null : Path.GetFullPath(exitScreenshot);
-        _loop = new GameLoop(platform);
     }
 
     public void Request(string path) => _pendingShot = path;
 
-    public int Run()
+    /// <summary>
+    /// Opens the window, still hidden, with its input, sound, renderer and fonts; false when there is no display.
+    /// It needs no game, so it runs while the game starts on a worker.
+    /// </summary>
+    public bool Open()
     {
-        if (!OpenWindow()) return 1;
+        if (!OpenWindow()) return false;
         SetExitKey(KeyboardKey.Null);
+        _input = new RaylibInput();
+        var unheard = _input.ListenToButtons();
+        if (unheard != null) _log.Warn("clicks shorter than a frame may be missed: " + unheard);
+        _audio = new RaylibAudioOutput();
+        _audio.Initialize();
+        _renderer = new WorldRenderer { ChosenScale = _renderScale };
+        _renderer.Initialize();
+        var renderer = _renderer;
+        _painter = new UiPainter(key => renderer.TryGetTexture(key, out var t) ? t : null, Wildreach.Game.Content.Icons.IconBook.Find, _log.Warn);
+        return true;
+    }
+
+    /// <summary>The broken data files' screen in the opened window, until it is closed; then the window goes.</summary>
+    public void ShowContentProblem(string report, bool automated)
+    {
+        ShowWindow();
+        try
+        {
+            ContentProblemWindow.Show(_painter!.Fonts, report, automated, _exitScreenshot);
+        }
+        finally
+        {
+            Close();
+        }
+    }
+
+    /// <summary>Shows the opened window and plays the game in it until it quits; returns the exit code.</summary>
+    public int Run(PlatformContext platform, ScriptRunner? script)
+    {
+        _platform = platform;
+        _script = script;
+        var loop = new GameLoop(platform);
+        var input = _input!;
+        var audio = _audio!;
+        var renderer = _renderer!;
+        var painter = _painter!;
         _platform.Services.Set<IScreenshotTaker>(this);
         _platform.Input.ClipboardReader = () => GetClipboardText_() ?? "";
-        var input = new RaylibInput();
-        var unheard = input.ListenToButtons();
-        if (unheard != null) _platform.Log.Warn("clicks shorter than a frame may be missed: " + unheard);
-        var audio = new RaylibAudioOutput();
-        audio.Initialize();
-        var renderer = new WorldRenderer { ChosenScale = _renderScale };
-        renderer.Initialize();
-        var painter = new UiPainter(key => renderer.TryGetTexture(key, out var t) ? t : null, Wildreach.Game.Content.Icons.IconBook.Find, _platform.Log.Warn);
         var overlay = new FrameOverlay();
         var frameTimes = FrameTimeLog.FromEnvironment();
         int appliedFps = -1;
         bool firstFrame = true;
         float quitShotAt = _script == null && _exitScreenshot != null ? 2f : float.MaxValue;
+        ShowWindow();
         try
         {
             while (!WindowShouldClose())
@@ -73,11 +109,11 @@ public sealed class WindowHost : IScreenshotTaker
                 if (_platform.Input.GetKeyDown(Key.F3)) overlay.Visible = !overlay.Visible;
                 if (_platform.Clock.Time >= quitShotAt) _platform.App.Quit(0);
                 bool quitting = _platform.App.QuitRequested;
-                if (!quitting) _loop.RunFrame(firstFrame ? 0f : GetFrameTime());
+                if (!quitting) loop.RunFrame(firstFrame ? 0f : GetFrameTime());
                 // A scene that went live at the end of that frame has not run: its camera, poses and
                 // texts still hold their build-time values. Its first frame runs now, taking no time,
                 // so the first picture of it is already right.
-                if (!quitting && _platform.Scenes.Active is { FramesRun: 0 }) _loop.RunFrame(0f);
+                if (!quitting && _platform.Scenes.Active is { FramesRun: 0 }) loop.RunFrame(0f);
                 audio.Sync(_platform.Audio);
                 frameTimes.EndPhase(FrameTimeLog.Phase.Simulation);
 
@@ -98,7 +134,7 @@ public sealed class WindowHost : IScreenshotTaker
                 _pendingShot = null;
                 EndDrawing();
                 frameTimes.EndFrame(_platform.Clock.Time, _script?.Line ?? 0, scene?.Name);
-                if (firstFrame) ReportFirstMenuFrame();
+                if (scene != null && _framedScenes.Add(scene.Name)) ReportFirstFrame(scene.Name);
                 firstFrame = false;
                 if (quitting) break;
             }
@@ -107,18 +143,27 @@ public sealed class WindowHost : IScreenshotTaker
         {
             frameTimes.Write();
             overlay.Dispose();
-            painter.Dispose();
-            renderer.Shutdown();
-            audio.Shutdown();
-            CloseWindow();
+            Close();
         }
         if (_script?.Failure != null) Console.Error.WriteLine("wildreach: script stopped at " + _script.Failure);
         return _platform.App.ExitCode;
     }
 
+    /// <summary>Lets go of the fonts, renderer, sound and window that <see cref="Open"/> made.</summary>
+    public void Close()
+    {
+        _painter?.Dispose();
+        _renderer?.Shutdown();
+        _audio?.Shutdown();
+        _painter = null;
+        _renderer = null;
+        _audio = null;
+        if (IsWindowReady()) CloseWindow();
+    }
+
     /// <summary>
-    /// Opens the window hidden, fits it to the screen it is on, then shows it, so it never
-    /// appears larger than the screen, not even for one frame.
+    /// Opens the window hidden and fits it to the screen it is on, so it never appears larger than the
+    /// screen, not even for one frame; <see cref="ShowWindow"/> shows it once there is something to draw.
     /// </summary>
     private bool OpenWindow()
     {
@@ -135,7 +180,7 @@ public sealed class WindowHost : IScreenshotTaker
         var (w, h) = WindowFit.Fit(_size.Width, _size.Height, screenW, screenH);
         if ((w, h) != _size)
         {
-            _platform.Log.Info($"the window is {w}x{h}, to fit the {screenW}x{screenH} screen");
+            _log.Info($"the window is {w}x{h}, to fit the {screenW}x{screenH} screen");
             SetWindowSize(w, h);
         }
         if (screenW > 0 && screenH > 0)
@@ -144,9 +189,14 @@ public sealed class WindowHost : IScreenshotTaker
             SetWindowPosition((int)origin.X + (screenW - w) / 2, (int)origin.Y + (screenH - h) / 2);
         }
         SetWindowMinSize(Math.Min(LaunchOptions.MinWidth, w), Math.Min(LaunchOptions.MinHeight, h));
+        return true;
+    }
+
+    private void ShowWindow()
+    {
+        if (!IsWindowHidden()) return;
         ClearWindowState(ConfigFlags.HiddenWindow);
         if (_fullscreen) ToggleBorderlessWindowed();
-        return true;
     }
 
     private void Capture(string path)
@@ -154,12 +204,15 @@ public sealed class WindowHost : IScreenshotTaker
         if (ScreenCapture.Write(path, _platform.Log.Warn)) _platform.Log.Info("screenshot written to " + path);
     }
 
-    /// <summary>The bench asks when the first frame was on screen, through an environment variable.</summary>
-    private static void ReportFirstMenuFrame()
+    /// <summary>
+    /// The bench asks when each scene's first frame was on screen, through an environment variable: one line
+    /// a scene, its name and the milliseconds since the process started.
+    /// </summary>
+    private static void ReportFirstFrame(string scene)
     {
         var file = Environment.GetEnvironmentVariable("WILDREACH_FIRST_FRAME_FILE");
         if (string.IsNullOrEmpty(file)) return;
         var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        File.WriteAllText(file, ms.ToString("F1", System.Globalization.CultureInfo.InvariantCulture));
+        File.AppendAllText(file, scene + " " + ms.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + "\n");
     }
 }

@@ -63,10 +63,14 @@ public sealed class SoundBank : IDisposable
 
     public bool IsReady(string name) => clips.TryGetValue(name, out var clip) && clip.IsValueCreated;
 
-    /// <summary>Makes the interface sounds and the first menu theme, on every core.</summary>
+    /// <summary>
+    /// Makes the interface sounds and every menu theme (the menu picks one at random on its first frame,
+    /// which must not stop to make it), on every core.
+    /// </summary>
     public void LoadMenuSet()
     {
-        var names = new List<string>(InterfaceSounds.All.Length + 1) { MenuPieces.ThemeA.Name };
+        var names = new List<string>(InterfaceSounds.All.Length + MenuPieces.All.Length);
+        foreach (var piece in MenuPieces.All) names.Add(piece.Name);
         foreach (var (name, _) in InterfaceSounds.All) names.Add(name);
         Parallel.ForEach(names, name => Get(name));
     }

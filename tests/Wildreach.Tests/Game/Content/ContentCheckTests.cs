@@ -154,10 +154,12 @@ public class ContentCheckTests : IDisposable
         Directory.CreateDirectory(Path.Combine(_dir, "game"));
         string dll = GameProcess.InstallCopy(Path.Combine(_dir, "game"), content =>
             Edit(Path.Combine(content, FactionFile.FileName), root => root["hero"] = "Knight"));
-        string shot = Path.Combine(_dir, "shot.png");
-        var (code, output) = GameProcess.Run(["--save", Path.Combine(_dir, "save.db"), "--screenshot", shot], window: true, dll: dll);
+        string shot = Path.Combine(_dir, "shot.png"), save = Path.Combine(_dir, "save.db");
+        var (code, output) = GameProcess.Run(["--save", save, "--screenshot", shot], window: true, dll: dll);
         Assert.Equal(ContentCheck.ExitCode, code);
         Assert.Contains("factions.json: hero: \"Knight\" must name one of the factions", output);
+        // The check runs while the window opens, and still before the save is touched.
+        Assert.False(File.Exists(save), "the save was touched although the game could not start");
         var png = PngImage.Read(shot);
         // Light text on the dark panel: some pixels in the message's rows are bright.
         int bright = 0;
