@@ -6,19 +6,30 @@ using static Raylib_cs.Raylib;
 
 namespace Wildreach.Desktop.Ui;
 
-/// <summary>Draws vector icons (shape lists in a unit square, y down) into the square centred in an image's rectangle.</summary>
+/// <summary>
+/// Draws vector icons (shape lists in a unit square, y down) into the square centred in an image's rectangle, or
+/// stretched over the whole rectangle for a backdrop.
+/// </summary>
 public sealed class IconPainter(Func<string, VectorIcon?> icons)
 {
     private readonly Dictionary<VectorIcon, RectF> _extents = new();
 
     /// <summary>The box an icon's shapes reach, in window pixels, when drawn into <paramref name="r"/> (empty for an unknown key).</summary>
-    public RectF Bounds(string key, Rectangle r)
+    public RectF Bounds(string key, Rectangle r, bool fills = false)
     {
         if (icons(key) is not { } icon) return default;
         if (!_extents.TryGetValue(icon, out var unit)) _extents[icon] = unit = Extent(icon);
-        float side = MathF.Min(r.Width, r.Height);
+        var (origin, scale) = Frame(r, fills);
         // Lines are at least 1.5 pixels wide whatever the side.
-        return PaintCover.Inflate(new RectF(r.X + (r.Width - side) / 2 + unit.X * side, r.Y + (r.Height - side) / 2 + unit.Y * side, unit.Width * side, unit.Height * side), 1f);
+        return PaintCover.Inflate(new RectF(origin.X + unit.X * scale.X, origin.Y + unit.Y * scale.Y, unit.Width * scale.X, unit.Height * scale.Y), 1f);
+    }
+
+    /// <summary>Where the unit square's corner lands and how far its sides reach: the centred square, or the whole rectangle.</summary>
+    private static (Vector2 Origin, Vector2 Scale) Frame(Rectangle r, bool fills)
+    {
+        if (fills) return (new Vector2(r.X, r.Y), new Vector2(r.Width, r.Height));
+        float side = MathF.Min(r.Width, r.Height);
+        return (new Vector2(r.X + (r.Width - side) / 2, r.Y + (r.Height - side) / 2), new Vector2(side));
     }
 
     private static RectF Extent(VectorIcon icon)
@@ -39,11 +50,12 @@ public sealed class IconPainter(Func<string, VectorIcon?> icons)
         return min.X > max.X ? default : new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
-    public void Draw(string key, Rectangle r, Rgba tint)
+    public void Draw(string key, Rectangle r, Rgba tint, bool fills = false)
     {
         if (icons(key) is not { } icon) return;
-        float side = MathF.Min(r.Width, r.Height);
-        var origin = new Vector2(r.X + (r.Width - side) / 2, r.Y + (r.Height - side) / 2);
+        var (origin, scale) = Frame(r, fills);
+        // Round shapes and line widths keep to the shorter side, so a stretched backdrop's dots stay round.
+        float side = MathF.Min(scale.X, scale.Y);
         // By index: a foreach over the list's interface would box an enumerator for every icon of every frame.
         var shapes = icon.Shapes;
         for (int s = 0; s < shapes.Count; s++)
@@ -52,7 +64,7 @@ public sealed class IconPainter(Func<string, VectorIcon?> icons)
             var c = UiPainter.ToColor(shape.Color * tint);
             if (c.A == 0) continue;
             var p = shape.Points;
-            Vector2 At(int i) => origin + p[i] * side;
+            Vector2 At(int i) => origin + p[i] * scale;
             switch (shape.Kind)
             {
                 case IconShapeKind.Circle:
@@ -67,13 +79,13 @@ public sealed class IconPainter(Func<string, VectorIcon?> icons)
                     var a = At(0); var b = At(1);
                     DrawRectangleV(Vector2.Min(a, b), Vector2.Abs(b - a), c);
                     break;
-                case IconShapeKind.Polygon: Fan(p, origin, side, c); break;
+                case IconShapeKind.Polygon: Fan(p, origin, scale, c); break;
                 case IconShapeKind.Line:
                     float w = MathF.Max(1.5f, shape.Width * side);
                     for (int i = 0; i + 1 < p.Length; i++) DrawLineEx(At(i), At(i + 1), w, c);
                     break;
                 case IconShapeKind.FillBelow:
-                    float bottom = origin.Y + side;
+                    float bottom = origin.Y + scale.Y;
                     for (int i = 0; i + 1 < p.Length; i++)
                     {
                         var l = At(i); var rr = At(i + 1);
@@ -99,13 +111,13 @@ public sealed class IconPainter(Func<string, VectorIcon?> icons)
     }
 
     /// <summary>Fans from the centroid, so star shapes fill as well as convex ones.</summary>
-    private static void Fan(Vector2[] p, Vector2 origin, float side, Color c)
+    private static void Fan(Vector2[] p, Vector2 origin, Vector2 scale, Color c)
     {
         var mid = Vector2.Zero;
         foreach (var q in p) mid += q;
-        mid = origin + mid / p.Length * side;
+        mid = origin + mid / p.Length * scale;
         for (int i = 0; i < p.Length; i++)
-            Triangle(mid, origin + p[i] * side, origin + p[(i + 1) % p.Length] * side, c);
+            Triangle(mid, origin + p[i] * scale, origin + p[(i + 1) % p.Length] * scale, c);
     }
 
     /// <summary>raylib fills only counter-clockwise triangles (as seen on screen): order each one so.</summary>

@@ -130,7 +130,7 @@ public sealed unsafe class UiPainter : IDisposable, PaintCover.IExtents
         var tint = img.IconColor * img.InheritedTint;
         if (img.IconRotation == 0f)
         {
-            _icons.Draw(img.Icon, px, tint);
+            _icons.Draw(img.Icon, px, tint, img.IconFills);
             return;
         }
         // Turn the drawing about the rectangle's centre; y points down the screen, so a positive angle turns clockwise.
@@ -228,7 +228,7 @@ public sealed unsafe class UiPainter : IDisposable, PaintCover.IExtents
         return new Vector2(MathF.Round(x), MathF.Round(at.Top + line * at.LineHeight + (at.LineHeight - at.Size) / 2));
     }
 
-    RectF PaintCover.IExtents.Icon(Image image, RectF px) => _icons.Bounds(image.Icon, new Rectangle(px.X, px.Y, px.Width, px.Height));
+    RectF PaintCover.IExtents.Icon(Image image, RectF px) => _icons.Bounds(image.Icon, new Rectangle(px.X, px.Y, px.Width, px.Height), image.IconFills);
 
     /// <summary>The box a label's glyphs, outline and shadow reach (a field being edited is cut to its rectangle).</summary>
     RectF PaintCover.IExtents.Text(Label label, RectF area, float scale, InputField? focused)

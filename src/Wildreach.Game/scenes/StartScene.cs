@@ -23,7 +23,7 @@ public static class StartScene
         var sky = Panel(canvas, "Backdrop", r => r.Fill(), Rgba.Hex("#3E7CB1"), 0);
         sky.GradientBottom = Rgba.Hex("#F6C28B");
         sky.RaycastTarget = false;
-        Node(canvas, "Hills", r => r.Fill()).AddComponent(new Image { Icon = "menu-hills", Color = Rgba.Clear, IconColor = Rgba.Hex("#2F5D3A") });
+        Node(canvas, "Hills", r => r.Fill()).AddComponent(new Image { Icon = "menu-hills", IconFills = true, Color = Rgba.Clear, IconColor = Rgba.Hex("#2F5D3A") });
         Text(canvas, "Title", "WILDREACH", r => r.At(V(0.5f, 0.12f), V(0, 0), V(900, 110)), 92, bold: true, shadow: true);
         Text(canvas, "Subtitle", "Hunt. Grow. Roam the wild.", r => r.At(V(0.5f, 0.12f), V(0, 70), V(900, 40)), 28, color: UiPalette.Text.WithAlpha(0.85f), shadow: true);
 

@@ -25,6 +25,9 @@ public sealed class Image : Graphic
     public string Icon { get; set; } = "";
     public Render.Rgba IconColor { get; set; } = Render.Rgba.White;
 
+    /// <summary>The icon stretches over the whole rectangle (a backdrop such as the menu's hills), not its centred square.</summary>
+    public bool IconFills { get; set; }
+
     /// <summary>The icon's turn about the image's centre, degrees clockwise on the screen (the minimap's hero arrow).</summary>
     public float IconRotation { get; set; }
 
