@@ -29,17 +29,21 @@ internal sealed class InstanceBatch
 
 /// <summary>
 /// What one pass draws this frame. Cleared and refilled every frame; its arrays and batches are
-/// kept and grow only, so steady drawing allocates nothing.
+/// kept and grow only, so steady drawing allocates nothing. A batch stays with its mesh and tint while
+/// they are drawn frame after frame, so its array fits that mesh's copies and no other's: handed out
+/// afresh each frame, every batch would in time grow to the largest group's size.
 /// </summary>
 internal sealed class DrawQueue
 {
     private DrawItem[] _items = new DrawItem[256];
     private DrawItem[] _blended = new DrawItem[16];
     private readonly List<InstanceBatch> _batches = new();
+    private readonly Dictionary<(Mesh, Rgba), InstanceBatch> _batchOf = new();
+    private readonly Stack<InstanceBatch> _spareBatches = new();
 
     public int ItemCount { get; private set; }
     public int BlendedCount { get; private set; }
-    public int BatchCount { get; private set; }
+    public int BatchCount => _batches.Count;
     public int Triangles { get; private set; }
 
     public ref readonly DrawItem Item(int i) => ref _items[i];
@@ -50,9 +54,18 @@ internal sealed class DrawQueue
     {
         ItemCount = 0;
         BlendedCount = 0;
-        BatchCount = 0;
         Triangles = 0;
-        _batchOf.Clear();
+        _batches.Clear();
+        // Batches that drew nothing last frame are free for other meshes; the rest wait for their own.
+        foreach (var (key, batch) in _batchOf)
+        {
+            if (batch.Count == 0)
+            {
+                _batchOf.Remove(key);
+                _spareBatches.Push(batch);
+            }
+            batch.Count = 0;
+        }
     }
 
     public void Add(Mesh mesh, in Matrix4x4 world, Rgba tint, bool blended = false, Vector2 scroll = default)
@@ -79,15 +92,14 @@ internal sealed class DrawQueue
     // Every copy of one mesh and tint in the frame (props across chunks, the same part of many creatures) shares a batch.
     private InstanceBatch BatchFor(Mesh mesh, Rgba tint)
     {
-        if (_batchOf.TryGetValue((mesh, tint), out var found)) return found;
-        if (BatchCount == _batches.Count) _batches.Add(new InstanceBatch());
-        var batch = _batches[BatchCount++];
-        batch.Mesh = mesh;
-        batch.Tint = tint;
-        batch.Count = 0;
-        _batchOf.Add((mesh, tint), batch);
+        if (!_batchOf.TryGetValue((mesh, tint), out var batch))
+        {
+            batch = _spareBatches.Count > 0 ? _spareBatches.Pop() : new InstanceBatch();
+            batch.Mesh = mesh;
+            batch.Tint = tint;
+            _batchOf.Add((mesh, tint), batch);
+        }
+        if (batch.Count == 0) _batches.Add(batch);
         return batch;
     }
-
-    private readonly Dictionary<(Mesh, Rgba), InstanceBatch> _batchOf = new();
 }
