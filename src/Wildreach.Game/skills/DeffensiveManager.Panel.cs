@@ -24,27 +24,19 @@ public sealed partial class DeffensiveManager
     protected override void ShowExtras(DeffensiveUpgrade e)
     {
         var row = deffensives[e.skillNumber];
-        hud.title.Text = row.skillName;
-        // The equipped skill's entry is shown at start even while still locked; it cannot be bought yet.
-        if (!Catalogue.IsUnlocked(e)) hud.upgrade.Interactable = false;
-        hud.values.Text = Values(row);
-        bool badge = e.Effect != DeffensiveEffect.Value;
-        hud.effect.GameObject.SetActive(badge);
-        if (badge)
-            hud.effect.Icon = e.Effect switch
-            {
-                DeffensiveEffect.Cooldown => upgradeManager.cdSprite,
-                DeffensiveEffect.Time => upgradeManager.timeSprite,
-                _ => upgradeManager.countSprite,
-            };
+        string? badge = e.Effect switch
+        {
+            DeffensiveEffect.Value => null,
+            DeffensiveEffect.Cooldown => upgradeManager.cdSprite,
+            DeffensiveEffect.Time => upgradeManager.timeSprite,
+            _ => upgradeManager.countSprite,
+        };
+        ShowSkill(e, e.skillNumber, row.skillName, Values(row), badge);
         if (e.Effect == DeffensiveEffect.EffectAll)
         {
             hud.current.Text = e.level == 1 ? "Yes" : "No";
             hud.next.Text = "Yes";
         }
-        bool equipped = e.skillNumber == equippedDeffensive;
-        hud.equip.GameObject.SetActive(!equipped);
-        hud.equipped.SetActive(equipped);
     }
 
     /// <summary>What each line of <see cref="Values"/> is, shown beside it.</summary>

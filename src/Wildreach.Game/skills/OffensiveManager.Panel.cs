@@ -17,16 +17,13 @@ public sealed partial class OffensiveManager
     protected override void ShowExtras(OffensiveUpgrade e)
     {
         var row = offensives[e.skillNumber];
-        hud.title.Text = row.skillName;
-        // The equipped skill's entry is shown at start even while still locked; it cannot be bought yet.
-        if (!Catalogue.IsUnlocked(e)) hud.upgrade.Interactable = false;
-        hud.values.Text = Values(row);
-        bool badge = e.Effect != OffensiveEffect.Damage;
-        hud.effect.GameObject.SetActive(badge);
-        if (badge) hud.effect.Icon = e.Effect == OffensiveEffect.Count ? upgradeManager.countSprite : upgradeManager.cdSprite;
-        bool equipped = e.skillNumber == equippedOffensive;
-        hud.equip.GameObject.SetActive(!equipped);
-        hud.equipped.SetActive(equipped);
+        string? badge = e.Effect switch
+        {
+            OffensiveEffect.Damage => null,
+            OffensiveEffect.Count => upgradeManager.countSprite,
+            _ => upgradeManager.cdSprite,
+        };
+        ShowSkill(e, e.skillNumber, row.skillName, Values(row), badge);
     }
 
     /// <summary>What each line of <see cref="Values"/> is, shown beside it.</summary>

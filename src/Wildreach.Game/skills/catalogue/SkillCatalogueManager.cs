@@ -63,6 +63,23 @@ public abstract class SkillCatalogueManager<TEntry> : CatalogueManager<TEntry> w
     }
 
     /// <summary>The bonus of every entry of the same skill and kind as entry <paramref name="upNumber"/>, summed.</summary>
+    /// <summary>
+    /// The detail panel's skill part: the skill's name and base values, the badge of the entry's kind (none for the
+    /// skill's main value), and equip or the equipped mark. The equipped skill's entry is shown at start even while
+    /// still locked; it cannot be bought yet.
+    /// </summary>
+    protected void ShowSkill(TEntry e, int skillNumber, string name, string values, string? badge)
+    {
+        hud.title.Text = name;
+        if (!Catalogue.IsUnlocked(e)) hud.upgrade.Interactable = false;
+        hud.values.Text = values;
+        hud.effect.GameObject.SetActive(badge != null);
+        if (badge != null) hud.effect.Icon = badge;
+        bool equipped = skillNumber == EquippedNumber;
+        hud.equip.GameObject.SetActive(!equipped);
+        hud.equipped.SetActive(equipped);
+    }
+
     protected int SumOfKind(int upNumber)
     {
         var e = Entries[upNumber];
