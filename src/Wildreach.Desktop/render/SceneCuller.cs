@@ -59,13 +59,12 @@ internal static class SceneCuller
         for (int i = 0; i < chunks.Count; i++)
         {
             var c = chunks[i];
-            if (c.Lods.Count == 0) continue;
+            if (c.LevelCount == 0) continue;
             var box = c.WorldBounds;
             float d = box.DistanceTo(eye);
             if (d > maxDistance || !frustum.Intersects(box)) continue;
             // The minimap always takes the coarsest mesh and leaves the main view's choice alone.
-            int lod = IsMap(pass) ? c.Lods.Count - 1 : c.SelectLod(d);
-            var mesh = c.Lods[lod];
+            var mesh = c.MeshFor(IsMap(pass) ? c.LevelCount - 1 : c.SelectLod(d));
             if (mesh.TriangleCount > 0) into.Add(mesh, c.Transform.LocalToWorld, c.Tint);
         }
     }

@@ -6,21 +6,44 @@ using Wildreach.Platform.Render;
 namespace Wildreach.Game.Scenes;
 
 /// <summary>
-/// The heavy part of building the world, done off the game thread: the map, every terrain chunk at
-/// every level of detail, the lake surfaces and the ground's collision triangles. Progress is honest: it counts finished chunks.
+/// The heavy part of building the world, done off the game thread: the map, the terrain chunks, the lake
+/// surfaces, the navigation grid and the ground's collision triangles. The world can go live once the ground
+/// around the start is meshed at the levels it shows there and every chunk has its coarser levels; the finer
+/// levels of the chunks farther off follow on fewer cores, nearest first, long before the hero can walk to
+/// them. Progress is honest: it counts finished chunks and the navigation bake.
 /// </summary>
 public sealed class WorldData
 {
     /// <summary>The world is the same every time the game is played, so saves, quests and buildings stay where they were.</summary>
     public const int WorldSeed = 20261;
 
-    private volatile float _progress;
+    /// <summary>
+    /// How far the start's chunks are counted nearer than they are when choosing the levels the world goes live
+    /// with: the camera stands off the hero, who may set out at once.
+    /// </summary>
+    private const float StartSlack = 60f;
+
+    private volatile float _mapProgress, _navProgress;
+    private volatile bool _ready;
+    private int _meshed, _firstCount = 1;
+    private readonly TaskCompletionSource _complete = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public WorldMap Map { get; private set; } = null!;
-    public Mesh[][] Chunks { get; private set; } = [];
+
+    /// <summary>
+    /// Per chunk (row-major, <see cref="TerrainMesher.ChunksPerSide"/> a row), its meshes fine to coarse. A finer
+    /// level's slot is null until the load's later work stores it (see <see cref="Complete"/>).
+    /// </summary>
+    public Mesh?[][] Chunks { get; private set; } = [];
+
     public List<LakeSurface> Lakes { get; } = new();
     public NavigationGrid Navigation { get; private set; } = null!;
-    public float Progress => _progress;
+    /// <summary>The map's share is the first tenth; the navigation bake and the chunks the world goes live with share the rest.</summary>
+    public float Progress => _ready ? 1f
+        : 0.1f * _mapProgress + 0.45f * _navProgress + 0.45f * Math.Min(Volatile.Read(ref _meshed), _firstCount) / (float)_firstCount;
+
+    /// <summary>Done when every chunk has every level.</summary>
+    public Task Complete => _complete.Task;
 
     private static readonly Lazy<(WorldData Data, Task Work)> Shared = new(() =>
     {
@@ -29,34 +52,78 @@ public sealed class WorldData
     }, LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>
-    /// The one world of this process, built once on a worker thread (the first call starts it; the main
-    /// menu calls it early so a new game or a restart finds it ready). It never changes after the build.
+    /// The one world of this process, built on a worker thread (the first call starts it; the main menu calls it
+    /// early so a new game or a restart finds it ready). The work is done when the world can go live; nothing
+    /// but the finer chunk levels changes after that.
     /// </summary>
     public static (WorldData Data, Task Work) Load() => Shared.Value;
 
     private void Build()
     {
-        Map = WorldMap.Generate(WorldSeed, p => _progress = p * 0.1f);
-        // The ground's collision triangles need only the map: built on the other cores while the navigation bakes
-        // on one, and done before the chunks take every core (more at once would starve the sound device's thread).
-        var collision = Task.Run(Map.Field.PrepareCollision);
-        Navigation = NavigationGrid.Bake(NavSettings(Map), Map.Height, p => _progress = 0.1f + p * 0.1f);
-        collision.GetAwaiter().GetResult();
+        Map = WorldMap.Generate(WorldSeed, p => _mapProgress = p);
         int n = TerrainMesher.ChunksPerSide;
-        var chunks = new Mesh[n * n][];
-        int done = 0;
-        Parallel.For(0, n * n, () => new MeshBuilder(), (i, _, builder) =>
-        {
-            var lods = new Mesh[TerrainMesher.LodCount];
-            for (int lod = 0; lod < lods.Length; lod++) lods[lod] = TerrainMesher.Build(Map, i % n, i / n, lod, builder);
-            chunks[i] = lods;
-            _progress = 0.2f + 0.75f * Interlocked.Increment(ref done) / (n * n);
-            return builder;
-        }, _ => { });
+        var chunks = new Mesh?[n * n][];
+        for (int i = 0; i < chunks.Length; i++) chunks[i] = new Mesh?[TerrainMesher.LodCount];
         Chunks = chunks;
+        var (first, later) = PlanLevels();
+        _firstCount = first.Count;
+        // The navigation bake runs on one core and the collision tiles on the others, beside the chunks the start
+        // needs; a core stays free for the game thread and the sound device.
+        var navigation = Task.Run(() => Navigation = NavigationGrid.Bake(NavSettings(Map), Map.Height, p => _navProgress = p));
+        var collision = Task.Run(Map.Field.PrepareCollision);
+        MeshLevels(first, Math.Max(1, Environment.ProcessorCount - 2), counted: true);
         var water = new MeshBuilder();
         foreach (var lake in Map.Lakes) Lakes.Add(WaterMesher.Build(Map, lake, water));
-        _progress = 1f;
+        Task.WaitAll(navigation, collision);
+        _ready = true;
+        // The rest takes half the cores: the world's first frames are being drawn meanwhile.
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                MeshLevels(later, Math.Max(1, Environment.ProcessorCount / 2), counted: false);
+                _complete.SetResult();
+            }
+            catch (Exception e)
+            {
+                _complete.SetException(e);
+            }
+        });
+    }
+
+    /// <summary>
+    /// Splits the (chunk, level) pairs into those the world goes live with (every chunk's coarser levels, and the
+    /// finer ones the start's surroundings show) and the rest, nearest the start first.
+    /// </summary>
+    private static (List<(int Chunk, int Lod)> First, List<(int Chunk, int Lod)> Later) PlanLevels()
+    {
+        int n = TerrainMesher.ChunksPerSide;
+        var start = WorldMap.StartPoint;
+        var first = new List<(int, int)>();
+        var later = new List<(int Chunk, int Lod, float Distance)>();
+        for (int i = 0; i < n * n; i++)
+        {
+            float d = TerrainMesher.ChunkDistance(i % n, i / n, start.X, start.Z);
+            int shown = TerrainMesher.LodForDistance(d - StartSlack);
+            for (int lod = 0; lod < TerrainMesher.LodCount; lod++)
+                if (lod >= shown) first.Add((i, lod));
+                else later.Add((i, lod, d));
+        }
+        later.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        return (first, later.ConvertAll(l => (l.Chunk, l.Lod)));
+    }
+
+    private void MeshLevels(List<(int Chunk, int Lod)> work, int cores, bool counted)
+    {
+        int n = TerrainMesher.ChunksPerSide;
+        var options = new ParallelOptions { MaxDegreeOfParallelism = cores };
+        Parallel.For(0, work.Count, options, () => new MeshBuilder(), (k, _, builder) =>
+        {
+            var (i, lod) = work[k];
+            Volatile.Write(ref Chunks[i][lod], TerrainMesher.Build(Map, i % n, i / n, lod, builder));
+            if (counted) Interlocked.Increment(ref _meshed);
+            return builder;
+        }, _ => { });
     }
 
     /// <summary>Walkable ground: gentle slopes, clear of lakes, trunks and rocks.</summary>

@@ -11,7 +11,7 @@ namespace Wildreach.Game.Scenes;
 /// <summary>The world's scene objects: terrain chunks and their collider, lakes, scenery, blocking trunks and rocks, area volumes.</summary>
 public static class WorldTerrain
 {
-    private static readonly float[] LodSwitch = [90f, 200f, 380f];
+    private static readonly float[] LodSwitch = TerrainMesher.LodSwitch.ToArray();
 
     /// <summary>Small scenery is drawn only near the camera.</summary>
     private static float CullDistance(PropKind kind) => kind switch

@@ -6,7 +6,15 @@ namespace Wildreach.Game.Content.Meshes;
 /// <summary>Ground colour by area, slope and height: grass with earth patches, sand, snow, rock on steep faces, snow caps up high, sandy shores.</summary>
 public static class TerrainColours
 {
-    public static Rgba32 At(WorldMap map, float x, float z, float height, float upness)
+    /// <summary>How far from a lake's centre its shore colours the ground.</summary>
+    public static float ShoreReach(Lake lake) => lake.OuterRadius + 8f;
+
+    /// <summary>
+    /// The colour of ground at (x, z) standing at <paramref name="height"/> with a face normal's Y of <paramref name="upness"/>.
+    /// <paramref name="lakes"/> are the lakes that may colour it as shore, in the map's order (a caller asking for
+    /// many points of one small area passes only the few near it).
+    /// </summary>
+    public static Rgba32 At(WorldMap map, ReadOnlySpan<Lake> lakes, float x, float z, float height, float upness)
     {
         var shape = map.Shape;
         shape.AreaWeights(x, z, out float desert, out float snow);
@@ -23,14 +31,14 @@ public static class TerrainColours
         var c = Palette.Lerp(ground, rock, steep);
         float cap = TerrainShape.Smooth(130f, 165f, height) * TerrainShape.Smooth(0.6f, 0.8f, upness) * (1f - desert);
         c = Palette.Lerp(c, Palette.Snow, cap);
-        return Shoreline(map, x, z, height, c);
+        return Shoreline(lakes, x, z, height, c);
     }
 
-    private static Rgba32 Shoreline(WorldMap map, float x, float z, float height, Rgba32 c)
+    private static Rgba32 Shoreline(ReadOnlySpan<Lake> lakes, float x, float z, float height, Rgba32 c)
     {
-        foreach (var lake in map.Lakes)
+        foreach (var lake in lakes)
         {
-            float dx = x - lake.Centre.X, dz = z - lake.Centre.Y, reach = lake.OuterRadius + 8f;
+            float dx = x - lake.Centre.X, dz = z - lake.Centre.Y, reach = ShoreReach(lake);
             if (dx * dx + dz * dz > reach * reach) continue;
             float above = height - lake.Level;
             if (above < 1.2f) return above < -0.3f ? Palette.Shade(Palette.Shore, 0.8f) : Palette.Shore;

@@ -21,8 +21,26 @@ public static class TerrainMesher
     /// <summary>Field cells per mesh cell at a level of detail.</summary>
     public static int Step(int lod) => 1 << Math.Clamp(lod, 0, LodCount - 1);
 
-    /// <summary>A suggested level for a chunk whose nearest point is this far from the camera.</summary>
-    public static int LodForDistance(float distance) => distance < 90f ? 0 : distance < 200f ? 1 : distance < 380f ? 2 : 3;
+    /// <summary>Camera distances (to a chunk's box) past which the next coarser level shows.</summary>
+    public static ReadOnlySpan<float> LodSwitch => [90f, 200f, 380f];
+
+    /// <summary>The level for a chunk whose nearest point is this far from the camera.</summary>
+    public static int LodForDistance(float distance)
+    {
+        var switches = LodSwitch;
+        for (int i = 0; i < switches.Length; i++)
+            if (distance < switches[i]) return i;
+        return switches.Length;
+    }
+
+    /// <summary>How far a chunk's square lies from a point on the ground plane (0 inside it).</summary>
+    public static float ChunkDistance(int chunkX, int chunkZ, float x, float z)
+    {
+        var o = ChunkOrigin(chunkX, chunkZ);
+        float dx = MathF.Max(MathF.Max(o.X - x, x - (o.X + ChunkSize)), 0f);
+        float dz = MathF.Max(MathF.Max(o.Y - z, z - (o.Y + ChunkSize)), 0f);
+        return MathF.Sqrt(dx * dx + dz * dz);
+    }
 
     public static Vector2 ChunkOrigin(int chunkX, int chunkZ) =>
         new(WorldLayout.Min + chunkX * ChunkSize, WorldLayout.Min + chunkZ * ChunkSize);
@@ -35,6 +53,7 @@ public static class TerrainMesher
         builder.Reset(map.Seed ^ (chunkX * 73856093) ^ (chunkZ * 19349663));
         builder.jitter = 0.04f;
         var field = map.Field;
+        var lakes = LakesNear(map, chunkX, chunkZ);
         int step = Step(lod), ix0 = chunkX * CellsPerChunk, iz0 = chunkZ * CellsPerChunk;
         for (int iz = iz0; iz < iz0 + CellsPerChunk; iz += step)
             for (int ix = ix0; ix < ix0 + CellsPerChunk; ix += step)
@@ -42,25 +61,40 @@ public static class TerrainMesher
                 Vector3 p00 = Point(field, ix, iz), p10 = Point(field, ix + step, iz);
                 Vector3 p01 = Point(field, ix, iz + step), p11 = Point(field, ix + step, iz + step);
                 // The collider splits (ix+1, iz) to (ix, iz+1), and so must the mesh.
-                Face(map, builder, p00, p01, p10);
-                Face(map, builder, p11, p10, p01);
+                Face(map, lakes, builder, p00, p01, p10);
+                Face(map, lakes, builder, p11, p10, p01);
             }
         int end = CellsPerChunk;
-        Skirt(map, builder, ix0, iz0, 1, 0, end, step, -Vector3.UnitZ);
-        Skirt(map, builder, ix0, iz0 + end, 1, 0, end, step, Vector3.UnitZ);
-        Skirt(map, builder, ix0, iz0, 0, 1, end, step, -Vector3.UnitX);
-        Skirt(map, builder, ix0 + end, iz0, 0, 1, end, step, Vector3.UnitX);
+        Skirt(map, lakes, builder, ix0, iz0, 1, 0, end, step, -Vector3.UnitZ);
+        Skirt(map, lakes, builder, ix0, iz0 + end, 1, 0, end, step, Vector3.UnitZ);
+        Skirt(map, lakes, builder, ix0, iz0, 0, 1, end, step, -Vector3.UnitX);
+        Skirt(map, lakes, builder, ix0 + end, iz0, 0, 1, end, step, Vector3.UnitX);
         return builder.Build($"Terrain {chunkX},{chunkZ} LOD{lod}");
     }
 
     public static Vector3 Point(HeightField field, int ix, int iz) =>
         new(field.Origin.X + ix * field.CellSize, field.VertexHeight(ix, iz), field.Origin.Z + iz * field.CellSize);
 
-    private static void Face(WorldMap map, MeshBuilder builder, Vector3 a, Vector3 b, Vector3 c)
+    /// <summary>
+    /// The lakes whose shore colour can reach the chunk, in the map's order; most chunks have none, and
+    /// every face of a chunk would otherwise ask every lake.
+    /// </summary>
+    private static Lake[] LakesNear(WorldMap map, int chunkX, int chunkZ)
+    {
+        var near = new List<Lake>(2);
+        foreach (var lake in map.Lakes)
+        {
+            float reach = TerrainColours.ShoreReach(lake) + 1f;
+            if (ChunkDistance(chunkX, chunkZ, lake.Centre.X, lake.Centre.Y) < reach) near.Add(lake);
+        }
+        return near.ToArray();
+    }
+
+    private static void Face(WorldMap map, Lake[] lakes, MeshBuilder builder, Vector3 a, Vector3 b, Vector3 c)
     {
         var centre = (a + b + c) / 3f;
         float upness = Vector3.Normalize(Vector3.Cross(b - a, c - a)).Y;
-        builder.Triangle(a, b, c, TerrainColours.At(map, centre.X, centre.Z, centre.Y, upness));
+        builder.Triangle(a, b, c, TerrainColours.At(map, lakes, centre.X, centre.Z, centre.Y, upness));
     }
 
     /// <summary>
@@ -86,7 +120,7 @@ public static class TerrainMesher
         return worst + 0.5f;
     }
 
-    private static void Skirt(WorldMap map, MeshBuilder builder, int ix, int iz, int dx, int dz, int length, int step, Vector3 outward)
+    private static void Skirt(WorldMap map, Lake[] lakes, MeshBuilder builder, int ix, int iz, int dx, int dz, int length, int step, Vector3 outward)
     {
         var field = map.Field;
         float depth = SkirtDepth(field, ix, iz, dx, dz, length);
@@ -95,7 +129,7 @@ public static class TerrainMesher
         {
             Vector3 a = Point(field, ix + dx * s, iz + dz * s), b = Point(field, ix + dx * (s + step), iz + dz * (s + step));
             if (Vector3.Dot(Vector3.Cross(b - a, -down), outward) < 0f) (a, b) = (b, a);
-            var colour = Palette.Shade(TerrainColours.At(map, a.X, a.Z, a.Y, 0.5f), 0.8f);
+            var colour = Palette.Shade(TerrainColours.At(map, lakes, a.X, a.Z, a.Y, 0.5f), 0.8f);
             builder.Quad(a, a - down, b - down, b, colour);
         }
     }

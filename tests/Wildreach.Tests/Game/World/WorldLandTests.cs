@@ -16,14 +16,16 @@ public class WorldLandTests
     {
         var (data, work) = WorldData.Load();
         await work;
+        await data.Complete;
         var heights = Hash(h => h.AppendData(MemoryMarshal.AsBytes(data.Map.Heights.AsSpan())));
         var meshes = Hash(h =>
         {
             foreach (var lods in data.Chunks)
             {
                 Assert.Equal(TerrainMesher.LodCount, lods.Length);
-                foreach (var m in lods)
+                foreach (var made in lods)
                 {
+                    var m = Assert.IsType<Wildreach.Platform.Render.Mesh>(made);
                     h.AppendData(MemoryMarshal.AsBytes(m.Positions.AsSpan()));
                     h.AppendData(MemoryMarshal.AsBytes(m.Normals.AsSpan()));
                     h.AppendData(MemoryMarshal.AsBytes(m.Colors.AsSpan()));

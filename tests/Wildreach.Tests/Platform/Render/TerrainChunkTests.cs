@@ -46,7 +46,7 @@ public class TerrainChunkTests
         var ex = Assert.Throws<ArgumentException>(() => chunk.SetLods(lods, distances));
         Assert.Contains("Chunk 3,4", ex.Message);
         Assert.Contains(message, ex.Message);
-        Assert.Equal(3, chunk.Lods.Count);
+        Assert.Equal(3, chunk.LevelCount);
     }
 
     [Fact]
