@@ -23,6 +23,9 @@ public sealed class WorldData
     /// </summary>
     private const float StartSlack = 60f;
 
+    /// <summary>The ground's collision triangles this near the start are made before the world goes live; the rest follow.</summary>
+    private const float StartCollisionRadius = 100f;
+
     private volatile float _mapProgress, _navProgress;
     private volatile bool _ready;
     private int _meshed, _firstCount = 1;
@@ -42,7 +45,7 @@ public sealed class WorldData
     public float Progress => _ready ? 1f
         : 0.1f * _mapProgress + 0.45f * _navProgress + 0.45f * Math.Min(Volatile.Read(ref _meshed), _firstCount) / (float)_firstCount;
 
-    /// <summary>Done when every chunk has every level.</summary>
+    /// <summary>Done when every chunk has every level and all the ground's collision triangles are made.</summary>
     public Task Complete => _complete.Task;
 
     private static readonly Lazy<(WorldData Data, Task Work)> Shared = new(() =>
@@ -67,21 +70,25 @@ public sealed class WorldData
         Chunks = chunks;
         var (first, later) = PlanLevels();
         _firstCount = first.Count;
-        // The navigation bake runs on one core and the collision tiles on the others, beside the chunks the start
-        // needs; a core stays free for the game thread and the sound device.
+        // The navigation bake runs on one core beside the start's collision tiles and chunks; a core stays free for
+        // the game thread and the sound device.
+        int cores = Math.Max(1, Environment.ProcessorCount - 2);
+        var start = WorldMap.StartPoint;
         var navigation = Task.Run(() => Navigation = NavigationGrid.Bake(NavSettings(Map), Map.Height, p => _navProgress = p));
-        var collision = Task.Run(Map.Field.PrepareCollision);
-        MeshLevels(first, Math.Max(1, Environment.ProcessorCount - 2), counted: true);
+        Map.Field.PrepareCollision(start.X, start.Z, StartCollisionRadius, cores);
+        MeshLevels(first, cores, counted: true);
         var water = new MeshBuilder();
         foreach (var lake in Map.Lakes) Lakes.Add(WaterMesher.Build(Map, lake, water));
-        Task.WaitAll(navigation, collision);
+        navigation.GetAwaiter().GetResult();
         _ready = true;
         // The rest takes half the cores: the world's first frames are being drawn meanwhile.
         _ = Task.Run(() =>
         {
             try
             {
-                MeshLevels(later, Math.Max(1, Environment.ProcessorCount / 2), counted: false);
+                int half = Math.Max(1, Environment.ProcessorCount / 2);
+                Map.Field.PrepareCollision(start.X, start.Z, float.PositiveInfinity, half);
+                MeshLevels(later, half, counted: false);
                 _complete.SetResult();
             }
             catch (Exception e)

@@ -59,14 +59,18 @@ public sealed class HeightField
     internal int CellsX => Columns - 1;
     internal int CellsZ => Rows - 1;
 
-    /// <summary>The triangles bodies stand on, built once for every collider of this field on the first call.</summary>
+    /// <summary>The triangles bodies stand on, shared by every collider of this field; a tile of them is built when first asked for.</summary>
     internal TerrainMesh Collision => _collision.Value;
 
     /// <summary>
-    /// Builds <see cref="Collision"/> now, on the calling thread, so a world loaded on a worker does not leave
-    /// it to the first <see cref="TerrainCollider"/> joining on the game thread. Safe to call from any thread, any number of times.
+    /// Builds the collision triangles within <paramref name="radius"/> of (x, z) now, nearest first, on up to
+    /// <paramref name="cores"/> threads, so a world loaded on a worker does not leave them to the game thread's
+    /// first steps there. Safe to call from any thread, any number of times.
     /// </summary>
-    public void PrepareCollision() => _ = _collision.Value;
+    public void PrepareCollision(float x, float z, float radius, int cores) => _collision.Value.Prepare(x, z, radius, cores);
+
+    /// <summary>Builds every collision triangle now (see the overload).</summary>
+    public void PrepareCollision() => PrepareCollision(Origin.X, Origin.Z, float.PositiveInfinity, Environment.ProcessorCount);
 
     public bool Contains(float x, float z) =>
         x >= Origin.X && z >= Origin.Z && x <= Origin.X + Width && z <= Origin.Z + Depth;

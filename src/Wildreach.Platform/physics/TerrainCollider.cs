@@ -46,7 +46,6 @@ public sealed class TerrainCollider : Collider
             _shapes = new TerrainTriangle?[cells * 2];
             _stamps = new int[cells];
         }
-        _ = _field.Collision; // built here at the latest, not in the middle of the first step
         _body = world.Jitter.CreateRigidBody();
         _body.MotionType = MotionType.Static;
         world.AddTerrain(this);

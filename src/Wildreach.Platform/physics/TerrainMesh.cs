@@ -5,24 +5,61 @@ namespace Wildreach.Platform.Physics;
 
 /// <summary>
 /// The triangles of a <see cref="HeightField"/> as the physics engine stands bodies on them, in square tiles
-/// built in parallel (one mesh for a large field takes most of a second on one core). Each tile's mesh carries
+/// (one mesh for a large field takes most of a second on one core). A tile is built the first time it is asked
+/// for, or ahead of that by <see cref="Prepare"/> on any thread; each is built once. Each tile's mesh carries
 /// a one-cell rim of its neighbours' cells, so every triangle it hands out knows all three of its neighbours
-/// and the engine's edge filter treats a tile seam like any other edge. Immutable once built.
+/// and the engine's edge filter treats a tile seam like any other edge. A built tile never changes.
 /// </summary>
 internal sealed class TerrainMesh
 {
     /// <summary>Cells per tile side: about 8,000 triangles a tile, enough work per task to be worth a thread.</summary>
     internal const int TileCells = 64;
 
-    private readonly Tile[] _tiles;
+    private readonly HeightField _field;
+    private readonly Tile?[] _tiles;
+    private readonly object[] _locks;
     private readonly int _tilesX;
 
     public TerrainMesh(HeightField field)
     {
+        _field = field;
         _tilesX = (field.CellsX + TileCells - 1) / TileCells;
         int tilesZ = (field.CellsZ + TileCells - 1) / TileCells;
-        _tiles = new Tile[_tilesX * tilesZ];
-        Parallel.For(0, _tiles.Length, i => _tiles[i] = Tile.Build(field, i % _tilesX * TileCells, i / _tilesX * TileCells));
+        _tiles = new Tile?[_tilesX * tilesZ];
+        _locks = new object[_tiles.Length];
+        for (int i = 0; i < _locks.Length; i++) _locks[i] = new object();
+    }
+
+    public int TileCount => _tiles.Length;
+
+    /// <summary>Builds the tiles within <paramref name="radius"/> of a world point (every tile when it is infinite), nearest first, on up to <paramref name="cores"/> threads.</summary>
+    public void Prepare(float x, float z, float radius, int cores)
+    {
+        var wanted = new List<(int Tile, float Distance)>();
+        float size = TileCells * _field.CellSize;
+        for (int i = 0; i < _tiles.Length; i++)
+        {
+            float x0 = _field.Origin.X + i % _tilesX * size, z0 = _field.Origin.Z + i / _tilesX * size;
+            float dx = MathF.Max(MathF.Max(x0 - x, x - (x0 + size)), 0f), dz = MathF.Max(MathF.Max(z0 - z, z - (z0 + size)), 0f);
+            float d = MathF.Sqrt(dx * dx + dz * dz);
+            if (d <= radius) wanted.Add((i, d));
+        }
+        wanted.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        // Load-balanced partitions hand the tiles out in order, so the nearest are done first.
+        var order = System.Collections.Concurrent.Partitioner.Create(wanted, loadBalance: true);
+        Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, cores) }, t => TileAt(t.Tile));
+    }
+
+    private Tile TileAt(int i)
+    {
+        if (Volatile.Read(ref _tiles[i]) is { } built) return built;
+        lock (_locks[i])
+        {
+            if (_tiles[i] is { } raced) return raced;
+            var tile = Tile.Build(_field, i % _tilesX * TileCells, i / _tilesX * TileCells);
+            Volatile.Write(ref _tiles[i], tile);
+            return tile;
+        }
     }
 
     /// <summary>
@@ -31,7 +68,7 @@ internal sealed class TerrainMesh
     /// </summary>
     public (TriangleMesh Mesh, int Index) Triangle(int cx, int cz, int half)
     {
-        var tile = _tiles[cz / TileCells * _tilesX + cx / TileCells];
+        var tile = TileAt(cz / TileCells * _tilesX + cx / TileCells);
         return (tile.Mesh, ((cz - tile.Z0) * tile.CellsX + cx - tile.X0) * 2 + half);
     }
 
