@@ -25,29 +25,38 @@ internal static class NavGridBaker
         return new NavigationGrid(s.Origin, cols, rows, cs, walkable, region, regions, height);
     }
 
+    /// <summary>Rows a sampling task takes: each band samples one row more than it owns, its top edge.</summary>
+    private const int BandRows = 32;
+
+    // Bands of rows on every core: the ground is sampled more than a million times for a large world.
     private static void Sample(NavBakeSettings s, Func<float, float, float> height, int cols, int rows, bool[] walkable, Action<float>? progress, CancellationToken cancel)
     {
         float cs = s.CellSize;
         float maxRise = MathF.Tan(Math.Clamp(s.MaxSlopeDegrees, 0f, 89.9f) * MathF.PI / 180f) * cs;
         float water = s.WaterLevel ?? float.NegativeInfinity;
-        var below = new float[cols + 1];
-        var above = new float[cols + 1];
-        SampleRow(height, s.Origin, cs, 0, below);
-        int reportEvery = Math.Max(rows / 50, 1);
-        for (int z = 0; z < rows; z++)
+        int bands = (rows + BandRows - 1) / BandRows, done = 0;
+        var options = new ParallelOptions { CancellationToken = cancel };
+        Parallel.For(0, bands, options, band =>
         {
-            cancel.ThrowIfCancellationRequested();
-            SampleRow(height, s.Origin, cs, z + 1, above);
-            for (int x = 0; x < cols; x++)
+            var below = new float[cols + 1];
+            var above = new float[cols + 1];
+            int z0 = band * BandRows, z1 = Math.Min(z0 + BandRows, rows);
+            SampleRow(height, s.Origin, cs, z0, below);
+            for (int z = z0; z < z1; z++)
             {
-                float h00 = below[x], h10 = below[x + 1], h01 = above[x], h11 = above[x + 1];
-                float rise = MathF.Max(MathF.Max(MathF.Abs(h10 - h00), MathF.Abs(h11 - h01)), MathF.Max(MathF.Abs(h01 - h00), MathF.Abs(h11 - h10)));
-                float mid = 0.25f * (h00 + h10 + h01 + h11);
-                walkable[z * cols + x] = rise <= maxRise && mid >= water && float.IsFinite(mid);
+                cancel.ThrowIfCancellationRequested();
+                SampleRow(height, s.Origin, cs, z + 1, above);
+                for (int x = 0; x < cols; x++)
+                {
+                    float h00 = below[x], h10 = below[x + 1], h01 = above[x], h11 = above[x + 1];
+                    float rise = MathF.Max(MathF.Max(MathF.Abs(h10 - h00), MathF.Abs(h11 - h01)), MathF.Max(MathF.Abs(h01 - h00), MathF.Abs(h11 - h10)));
+                    float mid = 0.25f * (h00 + h10 + h01 + h11);
+                    walkable[z * cols + x] = rise <= maxRise && mid >= water && float.IsFinite(mid);
+                }
+                (below, above) = (above, below);
             }
-            (below, above) = (above, below);
-            if (z % reportEvery == 0) progress?.Invoke(0.7f * z / rows);
-        }
+            progress?.Invoke(0.7f * Interlocked.Increment(ref done) / bands);
+        });
     }
 
     private static void SampleRow(Func<float, float, float> height, Vector3 origin, float cs, int z, float[] row)

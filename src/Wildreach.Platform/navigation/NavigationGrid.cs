@@ -36,11 +36,14 @@ public sealed class NavigationGrid : ISceneSystem
     public NavigationGrid WithOwnSearch() =>
         new(Origin, Columns, Rows, CellSize, _walkable, _region, RegionCount, _height) { StartReach = StartReach };
 
-    /// <summary>Bakes a grid; <paramref name="progress"/> hears 0..1 as the work goes (from the baking thread).</summary>
+    /// <summary>
+    /// Bakes a grid, sampling the ground on every core: <paramref name="height"/> must be safe to call from several
+    /// threads at once. <paramref name="progress"/> hears 0..1 as the work goes, from the baking threads.
+    /// </summary>
     public static NavigationGrid Bake(NavBakeSettings settings, Func<float, float, float> height, Action<float>? progress = null, CancellationToken cancel = default) =>
         NavGridBaker.Bake(settings, height, progress, cancel);
 
-    /// <summary>Bakes on a worker thread. The height function must be safe to call from there.</summary>
+    /// <summary>Bakes on a worker thread. The height function must be safe to call from several threads at once.</summary>
     public static Task<NavigationGrid> BakeAsync(NavBakeSettings settings, Func<float, float, float> height, Action<float>? progress = null, CancellationToken cancel = default) =>
         Task.Run(() => Bake(settings, height, progress, cancel), cancel);
 
