@@ -51,8 +51,7 @@ public static class WorldTerrain
         var groups = new InstancedProps?[n * n * kinds];
         foreach (var p in map.Props)
         {
-            int cx = Math.Clamp((int)((p.Position.X - WorldLayout.Min) / TerrainMesher.ChunkSize), 0, n - 1);
-            int cz = Math.Clamp((int)((p.Position.Z - WorldLayout.Min) / TerrainMesher.ChunkSize), 0, n - 1);
+            int cx = ChunkOf(p.Position.X), cz = ChunkOf(p.Position.Z);
             ref var g = ref groups[(cz * n + cx) * kinds + (int)p.Kind];
             if (g == null)
             {
@@ -68,15 +67,36 @@ public static class WorldTerrain
             }
             g.Add(p.Position, p.Yaw * Angles.Rad2Deg, p.Scale);
         }
-        var blocking = scene.CreateObject("Obstacles", root);
+        BuildObstacles(scene, map, root);
+    }
+
+    /// <summary>
+    /// The trunks and rocks that block the way: one object per terrain chunk carrying its capsules, so the
+    /// physics world holds a couple of hundred static bodies rather than one for each of the thousands.
+    /// </summary>
+    private static void BuildObstacles(Scene scene, WorldMap map, GameObject scenery)
+    {
+        var blocking = scene.CreateObject("Obstacles", scenery);
+        int n = TerrainMesher.ChunksPerSide;
+        var holders = new GameObject?[n * n];
         foreach (var o in map.Obstacles)
         {
-            var trunk = scene.CreateObject("Obstacle", blocking);
-            trunk.Layer = WorldLayers.Obstacle;
-            trunk.Transform.Position = new Vector3(o.Centre.X, map.Height(o.Centre.X, o.Centre.Y) + 1.5f, o.Centre.Y);
-            trunk.AddComponent(new CapsuleCollider { Radius = o.Radius, Height = 3f + 2 * o.Radius });
+            int cx = ChunkOf(o.Centre.X), cz = ChunkOf(o.Centre.Y);
+            ref var holder = ref holders[cz * n + cx];
+            if (holder == null)
+            {
+                holder = scene.CreateObject($"Obstacles {cx},{cz}", blocking);
+                holder.Layer = WorldLayers.Obstacle;
+                var origin = TerrainMesher.ChunkOrigin(cx, cz);
+                holder.Transform.Position = new Vector3(origin.X, 0f, origin.Y);
+            }
+            var at = new Vector3(o.Centre.X, map.Height(o.Centre.X, o.Centre.Y) + 1.5f, o.Centre.Y);
+            holder.AddComponent(new CapsuleCollider { Radius = o.Radius, Height = 3f + 2 * o.Radius, Center = at - holder.Transform.Position });
         }
     }
+
+    private static int ChunkOf(float coordinate) =>
+        Math.Clamp((int)((coordinate - WorldLayout.Min) / TerrainMesher.ChunkSize), 0, TerrainMesher.ChunksPerSide - 1);
 
     public static void BuildAreas(Scene scene, WorldMap map)
     {
