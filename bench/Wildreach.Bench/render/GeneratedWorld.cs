@@ -21,10 +21,12 @@ internal static class GeneratedWorld
     public static IEnumerable<float> Build(Scene scene, WorldArea area, int creatures = 0)
     {
         var (data, work) = WorldData.Load();
-        while (!work.IsCompleted) yield return 0.8f * data.Progress;
+        // Every level of every chunk, wherever the view stands: the bench times the land as it is once fully loaded.
+        while (!data.Complete.IsCompleted) yield return 0.8f * data.Progress;
         work.GetAwaiter().GetResult();
+        data.Complete.GetAwaiter().GetResult();
         var map = data.Map;
-        WorldTerrain.Build(scene, data);
+        WorldTerrain.BuildSurface(WorldTerrain.BuildGround(scene, map), data);
         WorldTerrain.BuildScenery(scene, map, new PropLibrary());
 
         var hero = scene.CreateObject("Hero");

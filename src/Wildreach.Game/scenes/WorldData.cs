@@ -7,7 +7,8 @@ namespace Wildreach.Game.Scenes;
 
 /// <summary>
 /// The heavy part of building the world, done off the game thread: the map, the terrain chunks, the lake
-/// surfaces, the navigation grid and the ground's collision triangles. The world can go live once the ground
+/// surfaces, the navigation grid and the ground's collision triangles. The map comes first and alone
+/// (<see cref="MapReady"/>), so the scene can build its objects while the rest is made. The world can go live once the ground
 /// around the start is meshed at the levels it shows there and every chunk has its coarser levels; the finer
 /// levels of the chunks farther off follow on fewer cores, nearest first, long before the hero can walk to
 /// them. Progress is honest: it counts finished chunks and the navigation bake.
@@ -31,6 +32,8 @@ public sealed class WorldData
     private int _meshed, _firstCount = 1;
     private readonly TaskCompletionSource _complete = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
+    private WorldData() => MapReady = Task.Run(() => Map = WorldMap.Generate(WorldSeed, p => _mapProgress = p));
+
     public WorldMap Map { get; private set; } = null!;
 
     /// <summary>
@@ -45,13 +48,20 @@ public sealed class WorldData
     public float Progress => _ready ? 1f
         : 0.1f * _mapProgress + 0.45f * _navProgress + 0.45f * Math.Min(Volatile.Read(ref _meshed), _firstCount) / (float)_firstCount;
 
+    /// <summary>Done when <see cref="Map"/> is generated; nothing else is made yet.</summary>
+    public Task MapReady { get; }
+
     /// <summary>Done when every chunk has every level and all the ground's collision triangles are made.</summary>
     public Task Complete => _complete.Task;
 
     private static readonly Lazy<(WorldData Data, Task Work)> Shared = new(() =>
     {
         var data = new WorldData();
-        return (data, Task.Run(data.Build));
+        return (data, Task.Run(async () =>
+        {
+            await data.MapReady.ConfigureAwait(false);
+            data.Build();
+        }));
     }, LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>
@@ -63,7 +73,6 @@ public sealed class WorldData
 
     private void Build()
     {
-        Map = WorldMap.Generate(WorldSeed, p => _mapProgress = p);
         int n = TerrainMesher.ChunksPerSide;
         var chunks = new Mesh?[n * n][];
         for (int i = 0; i < chunks.Length; i++) chunks[i] = new Mesh?[TerrainMesher.LodCount];

@@ -19,15 +19,12 @@ public static class WorldScene
     public static IEnumerable<float> Build(Scene scene, GameSounds sounds)
     {
         var (data, work) = WorldData.Load();
-        foreach (var p in SceneWork.WaitFor(scene, work, () => data.Progress, 0f, 0.85f)) yield return p;
+        // Everything but the navigation and the terrain's meshes needs only the map: it is built while the worker makes those.
+        foreach (var p in SceneWork.WaitFor(scene, data.MapReady, () => data.Progress, 0f, 0.85f)) yield return p;
         WorldLayers.Configure(PhysicsWorld.Of(scene).Matrix);
-        // The baked world is shared by every load of this run; each scene searches it with its own buffers.
-        scene.AddSystem(data.Navigation.WithOwnSearch());
-        WorldTerrain.Build(scene, data);
-        yield return 0.88f;
+        var ground = WorldTerrain.BuildGround(scene, data.Map);
         WorldTerrain.BuildScenery(scene, data.Map, new PropLibrary());
         WorldTerrain.BuildAreas(scene, data.Map);
-        yield return 0.94f;
 
         var start = World.WorldMap.StartPoint;
         var hero = WorldHero.BuildHero(scene, start with { Y = data.Map.Height(start.X, start.Z) }, sounds, WorldHero.GroundOf(data.Map));
@@ -58,6 +55,10 @@ public static class WorldScene
         WorldAdverts.Build(controller, hub, hud);
         controller.AddComponent(hub);
         SaveNoticeBanner.Build(scene, onMenu: false);
+        foreach (var p in SceneWork.WaitFor(scene, work, () => data.Progress, 0f, 0.95f)) yield return p;
+        // The baked world is shared by every load of this run; each scene searches it with its own buffers.
+        scene.AddSystem(data.Navigation.WithOwnSearch());
+        WorldTerrain.BuildSurface(ground, data);
         yield return 1f;
     }
 }

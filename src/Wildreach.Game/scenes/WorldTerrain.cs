@@ -8,7 +8,7 @@ using Wildreach.Platform.Scene;
 
 namespace Wildreach.Game.Scenes;
 
-/// <summary>The world's scene objects: terrain chunks and their collider, lakes, scenery, blocking trunks and rocks, area volumes.</summary>
+/// <summary>The world's scene objects: the ground's collider, terrain chunks, lakes, scenery, blocking trunks and rocks, area volumes.</summary>
 public static class WorldTerrain
 {
     private static readonly float[] LodSwitch = TerrainMesher.LodSwitch.ToArray();
@@ -21,27 +21,34 @@ public static class WorldTerrain
         _ => 0f,
     };
 
-    public static GameObject Build(Scene scene, WorldData data)
+    /// <summary>The ground's object with its collider: the first object of the world, so it is live before anything that stands on it.</summary>
+    public static GameObject BuildGround(Scene scene, WorldMap map)
     {
         var root = scene.CreateObject("Terrain");
         root.Layer = WorldLayers.Ground;
-        root.AddComponent(new TerrainCollider { Field = data.Map.Field });
+        root.AddComponent(new TerrainCollider { Field = map.Field });
+        return root;
+    }
+
+    /// <summary>The terrain chunks and the lakes under the ground's object, once the world's worker has made their meshes.</summary>
+    public static void BuildSurface(GameObject ground, WorldData data)
+    {
+        var scene = ground.Scene;
         int n = TerrainMesher.ChunksPerSide;
         for (int i = 0; i < data.Chunks.Length; i++)
         {
-            var chunk = scene.CreateObject($"Chunk {i % n},{i / n}", root);
+            var chunk = scene.CreateObject($"Chunk {i % n},{i / n}", ground);
             chunk.Layer = WorldLayers.Ground;
             chunk.AddComponent<TerrainChunk>().SetLods(data.Chunks[i], LodSwitch);
         }
         foreach (var lake in data.Lakes)
         {
-            var water = scene.CreateObject("Water", root);
+            var water = scene.CreateObject("Water", ground);
             water.Layer = WorldLayers.Water;
             water.Transform.Position = new Vector3(0, 0.05f, 0);
             water.AddComponent(new MeshRenderer { Mesh = lake.Mesh, CastShadows = false, Transparent = true });
             water.AddComponent<WaterEffect>();
         }
-        return root;
     }
 
     public static void BuildScenery(Scene scene, WorldMap map, PropLibrary library)
