@@ -1,12 +1,16 @@
 using System.Diagnostics;
 using System.Globalization;
+using Wildreach.Game.Core;
+using Wildreach.Platform.Storage;
 
 namespace Wildreach.Bench;
 
 /// <summary>
 /// Time from process start to the main menu's first drawn frame, in a real window (needs a display): the
 /// game as ./run.sh ships it (published ReadyToRun, with run.sh's own command) and the plain build beside it,
-/// the two started in turn so both meet the same moments of a busy machine.
+/// the two started in turn so both meet the same moments of a busy machine. Each run then clicks Continue on
+/// a saved game: the time from the menu's first frame to the world's first frame counts as Continue (the
+/// click comes two frames in, as soon as a player could make it).
 /// </summary>
 public static class StartupBench
 {
@@ -15,15 +19,22 @@ public static class StartupBench
         var dir = Directory.CreateTempSubdirectory("wildreach-startup-").FullName;
         var plain = new List<double>();
         var ready = new List<double>();
+        var plainWorld = new List<double>();
+        var readyWorld = new List<double>();
         try
         {
             var shipped = Publish(Path.Combine(dir, "ready"));
             var script = Path.Combine(dir, "quit.txt");
-            File.WriteAllText(script, "frames 2\nquit\n");
+            File.WriteAllText(script, "frames 2\nclick Menu/Panel/Continue\nwait-scene World 30\nframes 2\nquit\n");
+            using (var save = SettingsStoreFactory.Open(Path.Combine(dir, "save.db"), () => DateTime.UnixEpoch))
+            {
+                save.SetInt("Privacy", 1);
+                NewGameSchema.Write(save, "Bench");
+            }
             for (int i = 0; i < runs; i++)
             {
-                Time(Path.Combine(AppContext.BaseDirectory, "wildreach.dll"), dir, script, $"plain-{i}", plain);
-                if (shipped != null) Time(shipped, dir, script, $"ready-{i}", ready);
+                Time(Path.Combine(AppContext.BaseDirectory, "wildreach.dll"), dir, script, $"plain-{i}", plain, plainWorld);
+                if (shipped != null) Time(shipped, dir, script, $"ready-{i}", ready, readyWorld);
             }
         }
         finally
@@ -32,9 +43,11 @@ public static class StartupBench
         }
         if (ready.Count > 0) yield return new BenchLine("main menu first frame after process start, as ./run.sh ships it", Median(ready), "ms", 500);
         if (plain.Count > 0) yield return new BenchLine("main menu first frame after process start, plain build", Median(plain), "ms", 500);
+        if (readyWorld.Count > 0) yield return new BenchLine("Continue to the world's first frame, as ./run.sh ships it", Median(readyWorld), "ms", 1000);
+        if (plainWorld.Count > 0) yield return new BenchLine("Continue to the world's first frame, plain build", Median(plainWorld), "ms", 1000);
     }
 
-    private static void Time(string dll, string dir, string script, string name, List<double> into)
+    private static void Time(string dll, string dir, string script, string name, List<double> menu, List<double> world)
     {
         var mark = Path.Combine(dir, $"first-frame-{name}.txt");
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
@@ -44,8 +57,15 @@ public static class StartupBench
         p.WaitForExit(60_000);
         // One line a scene as its first frame shows: its name and the milliseconds since the process started.
         if (!File.Exists(mark)) return;
+        double start = double.NaN, entered = double.NaN;
         foreach (var line in File.ReadAllLines(mark))
-            if (line.StartsWith("Start ", StringComparison.Ordinal)) into.Add(double.Parse(line.AsSpan(6), CultureInfo.InvariantCulture));
+        {
+            if (line.StartsWith("Start ", StringComparison.Ordinal)) start = double.Parse(line.AsSpan(6), CultureInfo.InvariantCulture);
+            else if (line.StartsWith("World ", StringComparison.Ordinal)) entered = double.Parse(line.AsSpan(6), CultureInfo.InvariantCulture);
+        }
+        if (double.IsNaN(start)) return;
+        menu.Add(start);
+        if (!double.IsNaN(entered)) world.Add(entered - start);
     }
 
     /// <summary>Publishes the game the way ./run.sh does, into <paramref name="output"/>; null (said on stderr) when it cannot.</summary>
