@@ -18,6 +18,7 @@ public static class Program
         ("store", false, () => [new StoreWriteBench().Run()]),
         ("animation", false, () => [AnimationBench.Run()]),
         ("world", false, () => WorldBench.Run()),
+        ("terrainview", false, () => TerrainViewBench.Run()),
         ("hunt", false, () => HuntBench.Run()),
         ("economy", false, () => EconomyBench.Run()),
         ("garbage", false, () => GarbageBench.Run()),

@@ -111,6 +111,7 @@ public static class RenderBench
         for (int m = 0; m < modes.Count; m++) (perRound[m], cpuPerRound[m]) = (new double[rounds], new double[rounds]);
         var stats = new RenderStats[modes.Count];
         var scales = new float[modes.Count];
+        string terrain = "";
         for (int round = 0; round < rounds; round++)
             for (int m = 0; m < modes.Count; m++)
             {
@@ -120,6 +121,7 @@ public static class RenderBench
                 string? shot = round == 0 ? Path.Combine(folder, $"render-{name}-{modes[m].Name}.png") : null;
                 (perRound[m][round], cpuPerRound[m][round], var st) = Measure(loop, renderer, scene, seconds, shot, $"{name} {modes[m].Name}");
                 if (round == 0) (stats[m], scales[m]) = (st, renderer.Scale);
+                if (round == 0 && m == 0) terrain = TerrainShare.Describe(scene, _width, _height);
             }
         renderer.ChosenScale = null;
         foreach (var (r, far) in standIns) r.FarMesh = far;
@@ -139,6 +141,7 @@ public static class RenderBench
             Console.WriteLine($"{name} soft / {modes[m].Name} per round: {string.Join(" ", ratios.Select(v => v.ToString("0.00", inv)))}; median {Median(ratios):0.00}x, " +
                 $"{Median(perRound[0]) - Median(perRound[m]):+0.00;-0.00} ms; main thread CPU median {Median(cpuRatios):0.00}x");
         }
+        Console.WriteLine($"{name} {terrain}");
         Console.WriteLine($"{name} renderer allocations after warm-up: {_rendererBytes} bytes over {_frames} frames (grow-only buffers reaching their size)");
 
         // The brightness setting at its dim end, for a look.

@@ -13,6 +13,11 @@ public static class WorldTerrain
 {
     private static readonly float[] LodSwitch = TerrainMesher.LodSwitch.ToArray();
 
+    /// <summary>Scenery is grouped by squares this wide: many copies batch in one draw, and a square out of view is skipped whole.</summary>
+    private const float SceneryCell = 80f;
+
+    private const int SceneryCells = (int)(WorldLayout.Size / SceneryCell);
+
     /// <summary>Small scenery is drawn only near the camera.</summary>
     private static float CullDistance(PropKind kind) => kind switch
     {
@@ -54,11 +59,11 @@ public static class WorldTerrain
     public static void BuildScenery(Scene scene, WorldMap map, PropLibrary library)
     {
         var root = scene.CreateObject("Scenery");
-        int n = TerrainMesher.ChunksPerSide, kinds = PropKinds.Count;
+        int n = SceneryCells, kinds = PropKinds.Count;
         var groups = new InstancedProps?[n * n * kinds];
         foreach (var p in map.Props)
         {
-            int cx = ChunkOf(p.Position.X), cz = ChunkOf(p.Position.Z);
+            int cx = CellOf(p.Position.X), cz = CellOf(p.Position.Z);
             ref var g = ref groups[(cz * n + cx) * kinds + (int)p.Kind];
             if (g == null)
             {
@@ -78,32 +83,30 @@ public static class WorldTerrain
     }
 
     /// <summary>
-    /// The trunks and rocks that block the way: one object per terrain chunk carrying its capsules, so the
+    /// The trunks and rocks that block the way: one object per scenery square carrying its capsules, so the
     /// physics world holds a couple of hundred static bodies rather than one for each of the thousands.
     /// </summary>
     private static void BuildObstacles(Scene scene, WorldMap map, GameObject scenery)
     {
         var blocking = scene.CreateObject("Obstacles", scenery);
-        int n = TerrainMesher.ChunksPerSide;
+        int n = SceneryCells;
         var holders = new GameObject?[n * n];
         foreach (var o in map.Obstacles)
         {
-            int cx = ChunkOf(o.Centre.X), cz = ChunkOf(o.Centre.Y);
+            int cx = CellOf(o.Centre.X), cz = CellOf(o.Centre.Y);
             ref var holder = ref holders[cz * n + cx];
             if (holder == null)
             {
                 holder = scene.CreateObject($"Obstacles {cx},{cz}", blocking);
                 holder.Layer = WorldLayers.Obstacle;
-                var origin = TerrainMesher.ChunkOrigin(cx, cz);
-                holder.Transform.Position = new Vector3(origin.X, 0f, origin.Y);
+                holder.Transform.Position = new Vector3(WorldLayout.Min + cx * SceneryCell, 0f, WorldLayout.Min + cz * SceneryCell);
             }
             var at = new Vector3(o.Centre.X, map.Height(o.Centre.X, o.Centre.Y) + 1.5f, o.Centre.Y);
             holder.AddComponent(new CapsuleCollider { Radius = o.Radius, Height = 3f + 2 * o.Radius, Center = at - holder.Transform.Position });
         }
     }
 
-    private static int ChunkOf(float coordinate) =>
-        Math.Clamp((int)((coordinate - WorldLayout.Min) / TerrainMesher.ChunkSize), 0, TerrainMesher.ChunksPerSide - 1);
+    private static int CellOf(float coordinate) => Math.Clamp((int)((coordinate - WorldLayout.Min) / SceneryCell), 0, SceneryCells - 1);
 
     public static void BuildAreas(Scene scene, WorldMap map)
     {

@@ -6,14 +6,15 @@ using Wildreach.Platform.Render;
 namespace Wildreach.Game.Content.Meshes;
 
 /// <summary>
-/// Cuts the height field into 80-unit chunks (15 x 15) with four levels of detail: cells of 2, 4, 8 and 16 units
-/// (3,200 / 800 / 200 / 50 triangles plus skirts). Every level samples the field's own points, so neighbours at the
+/// Cuts the height field into 48-unit chunks (25 x 25) with four levels of detail: cells of 2, 4, 8 and 16 units
+/// (1,152 / 288 / 72 / 18 triangles plus skirts). Chunks this small let the view take the finest level only where
+/// the camera is near and leave out what lies behind it. Every level samples the field's own points, so neighbours at the
 /// same level share edges exactly; skirts hang below each edge deep enough to hide the gap to any coarser neighbour.
 /// Flat-shaded, positions in world units.
 /// </summary>
 public static class TerrainMesher
 {
-    public const float ChunkSize = 80f;
+    public const float ChunkSize = 48f;
     public const int ChunksPerSide = (int)(WorldLayout.Size / ChunkSize);
     public const int LodCount = 4;
     private const int CellsPerChunk = (int)(ChunkSize / WorldLayout.CellSize);

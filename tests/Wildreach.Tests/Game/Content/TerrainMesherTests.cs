@@ -11,16 +11,17 @@ public class TerrainMesherTests(WorldFixture world) : IClassFixture<WorldFixture
     private readonly MeshBuilder builder = new();
 
     [Theory]
-    [InlineData(0, 3520)]
-    [InlineData(1, 960)]
-    [InlineData(2, 280)]
-    [InlineData(3, 90)]
+    // Ground cells of 2, 4, 8 and 16 units across a 48-unit chunk, and two triangles a skirt segment on each side.
+    [InlineData(0, 1152 + 192)]
+    [InlineData(1, 288 + 96)]
+    [InlineData(2, 72 + 48)]
+    [InlineData(3, 18 + 24)]
     public void Chunk_EachLevel_HasItsTriangleBudgetAndFacesUp(int lod, int triangles)
     {
-        var mesh = TerrainMesher.Build(map, 7, 7, lod, builder);
+        var mesh = TerrainMesher.Build(map, 12, 12, lod, builder);
         MeshChecks.AssertValid(mesh);
         Assert.Equal(triangles, mesh.TriangleCount);
-        var origin = TerrainMesher.ChunkOrigin(7, 7);
+        var origin = TerrainMesher.ChunkOrigin(12, 12);
         Assert.Equal(origin.X, mesh.BoundsMin.X, 3);
         Assert.Equal(origin.X + TerrainMesher.ChunkSize, mesh.BoundsMax.X, 3);
         int up = 0, side = 0;
@@ -32,7 +33,7 @@ public class TerrainMesherTests(WorldFixture world) : IClassFixture<WorldFixture
     public void Chunk_Lod0_SitsExactlyOnTheHeightField()
     {
         // Triangle centres too, so the mesh splits each cell the way the collider does.
-        var mesh = TerrainMesher.Build(map, 6, 7, 0, builder);
+        var mesh = TerrainMesher.Build(map, 10, 12, 0, builder);
         int ground = 0;
         for (int t = 0; t < mesh.Indices.Length; t += 3)
         {
@@ -41,7 +42,7 @@ public class TerrainMesherTests(WorldFixture world) : IClassFixture<WorldFixture
             Assert.True(MathF.Abs(map.Height(c.X, c.Z) - c.Y) < 2e-3f, $"triangle {t / 3} is off the ground by {c.Y - map.Height(c.X, c.Z)}");
             ground++;
         }
-        Assert.Equal(3200, ground);
+        Assert.Equal(1152, ground);
     }
 
     [Theory]
@@ -52,10 +53,10 @@ public class TerrainMesherTests(WorldFixture world) : IClassFixture<WorldFixture
     [InlineData(2, 2)]
     public void Neighbours_AtAnyTwoLevels_LeaveNoCrack(int lodA, int lodB)
     {
-        // Chunks (5,7) and (6,7) share the edge x = 880, on rolling ground near the desert corner.
-        float edgeX = TerrainMesher.ChunkOrigin(6, 7).X;
-        var a = EdgeProfile(TerrainMesher.Build(map, 5, 7, lodA, builder), edgeX);
-        var b = EdgeProfile(TerrainMesher.Build(map, 6, 7, lodB, builder), edgeX);
+        // Chunks (9,12) and (10,12) share the edge x = 880, on rolling ground near the desert corner.
+        float edgeX = TerrainMesher.ChunkOrigin(10, 12).X;
+        var a = EdgeProfile(TerrainMesher.Build(map, 9, 12, lodA, builder), edgeX);
+        var b = EdgeProfile(TerrainMesher.Build(map, 10, 12, lodB, builder), edgeX);
         var fine = lodA <= lodB ? a : b;
         var coarse = lodA <= lodB ? b : a;
         foreach (var (z, (top, bottom)) in fine)
