@@ -111,7 +111,7 @@ public sealed class WorldData
     /// Splits the (chunk, level) pairs into those the world goes live with (every chunk's coarser levels, and the
     /// finer ones the start's surroundings show) and the rest, nearest the start first.
     /// </summary>
-    private static (List<(int Chunk, int Lod)> First, List<(int Chunk, int Lod)> Later) PlanLevels()
+    internal static (List<(int Chunk, int Lod)> First, List<(int Chunk, int Lod)> Later) PlanLevels()
     {
         int n = TerrainMesher.ChunksPerSide;
         var start = WorldMap.StartPoint;

@@ -49,6 +49,33 @@ public class TerrainChunkTests
         Assert.Equal(3, chunk.LevelCount);
     }
 
+    [Theory]
+    // Which levels are made (1) or still to come (0), fine first, and the mesh each level shows meanwhile.
+    [InlineData(new[] { 0, 0, 1 }, new[] { 2, 2, 2 })]
+    [InlineData(new[] { 0, 1, 1 }, new[] { 1, 1, 2 })]
+    [InlineData(new[] { 1, 0, 1 }, new[] { 0, 2, 2 })]
+    [InlineData(new[] { 1, 1, 1 }, new[] { 0, 1, 2 })]
+    public void MeshFor_ALevelNotYetMade_ShowsTheNearestCoarserOneThatIs(int[] made, int[] shown)
+    {
+        var chunk = MakeChunk();
+        var all = new[] { Lod(0), Lod(1), Lod(2) };
+        var slots = new Mesh?[3];
+        for (int i = 0; i < 3; i++) slots[i] = made[i] == 1 ? all[i] : null;
+        chunk.SetLods(slots, [45f, 100f]);
+        for (int lod = 0; lod < 3; lod++) Assert.Same(all[shown[lod]], chunk.MeshFor(lod));
+        // A level stored later in its slot shows from then on.
+        slots[0] = all[0];
+        Assert.Same(all[0], chunk.MeshFor(0));
+    }
+
+    [Fact]
+    public void SetLods_WithoutTheCoarsestLevel_NamesTheChunk()
+    {
+        var chunk = MakeChunk();
+        var ex = Assert.Throws<ArgumentException>(() => chunk.SetLods([Lod(0), null], [45f]));
+        Assert.Contains("Chunk 3,4", ex.Message);
+    }
+
     [Fact]
     public void WorldBounds_WhenTheChunkMoves_FollowsItsTransform()
     {
