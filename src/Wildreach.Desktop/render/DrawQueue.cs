@@ -46,6 +46,9 @@ internal sealed class DrawQueue
     public int BatchCount => _batches.Count;
     public int Triangles { get; private set; }
 
+    /// <summary>Of <see cref="Triangles"/>, those of terrain, of instanced props and of single meshes (models, buildings).</summary>
+    public TriangleSplit Split;
+
     public ref readonly DrawItem Item(int i) => ref _items[i];
     public ref readonly DrawItem Blended(int i) => ref _blended[i];
     public InstanceBatch Batch(int i) => _batches[i];
@@ -55,6 +58,7 @@ internal sealed class DrawQueue
         ItemCount = 0;
         BlendedCount = 0;
         Triangles = 0;
+        Split = default;
         _batches.Clear();
         // Batches that drew nothing last frame are free for other meshes; the rest wait for their own.
         foreach (var (key, batch) in _batchOf)

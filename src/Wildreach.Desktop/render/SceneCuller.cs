@@ -29,6 +29,7 @@ internal static class SceneCuller
     {
         into.Clear();
         if (pass != CullPass.Shadow) CollectTerrain(list, frustum, eye, maxDistance, pass, into);
+        int terrain = into.Triangles;
         var renderers = list.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -45,7 +46,9 @@ internal static class SceneCuller
             if (!r.Transparent && r.TextureOffset == Vector2.Zero) into.AddInstance(mesh, r.Tint, r.Transform.LocalToWorld);
             else into.Add(mesh, r.Transform.LocalToWorld, r.Tint, r.Transparent, r.TextureOffset);
         }
+        int models = into.Triangles - terrain;
         CollectProps(list, frustum, eye, maxDistance, pass, into, sight);
+        into.Split = new TriangleSplit(terrain, into.Triangles - terrain - models, models);
     }
 
     private static bool Wanted(CullPass pass, bool casts, bool onMinimap, bool inMainView = true, bool staysPut = false) =>

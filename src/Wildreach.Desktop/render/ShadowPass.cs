@@ -25,6 +25,7 @@ internal sealed class ShadowPass
     public float Texel => 1f / MapSize;
     public float NormalOffset { get; private set; }
     public int Triangles => _queue.Triangles;
+    public TriangleSplit Split => _queue.Split;
 
     // A raylib render texture's depth is a renderbuffer, which a shader cannot sample: build our own.
     public void Load()

@@ -132,7 +132,7 @@ public sealed class WorldRenderer
         BurstDrawer.Draw(list, scene.Platform.Clock.Time);
         EndMode3D();
         Stats = new RenderStats(_main.Triangles, _main.ItemCount + _main.BlendedCount + _main.BatchCount,
-            shadows ? _shadow.Triangles : 0, _mapTriangles, _meshes.Count);
+            shadows ? _shadow.Triangles : 0, _mapTriangles, _meshes.Count, _main.Split, shadows ? _shadow.Split : default);
     }
 
     /// <summary>
