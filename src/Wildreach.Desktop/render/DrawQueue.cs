@@ -10,6 +10,9 @@ internal struct DrawItem
     public Matrix4x4 GpuTransform;
     public Rgba Tint;
     public Vector2 Scroll;
+
+    /// <summary>Lies over the sun's shadow map, so it is drawn with the lookup.</summary>
+    public bool Shadowed;
 }
 
 /// <summary>Copies of one mesh with one tint, drawn in a single instanced call.</summary>
@@ -17,6 +20,7 @@ internal sealed class InstanceBatch
 {
     public Mesh Mesh = null!;
     public Rgba Tint;
+    public bool Shadowed;
     public Matrix4x4[] GpuTransforms = new Matrix4x4[64];
     public int Count;
 
@@ -38,7 +42,7 @@ internal sealed class DrawQueue
     private DrawItem[] _items = new DrawItem[256];
     private DrawItem[] _blended = new DrawItem[16];
     private readonly List<InstanceBatch> _batches = new();
-    private readonly Dictionary<(Mesh, Rgba), InstanceBatch> _batchOf = new();
+    private readonly Dictionary<(Mesh, Rgba, bool), InstanceBatch> _batchOf = new();
     private readonly Stack<InstanceBatch> _spareBatches = new();
 
     public int ItemCount { get; private set; }
@@ -72,7 +76,7 @@ internal sealed class DrawQueue
         }
     }
 
-    public void Add(Mesh mesh, in Matrix4x4 world, Rgba tint, bool blended = false, Vector2 scroll = default)
+    public void Add(Mesh mesh, in Matrix4x4 world, Rgba tint, bool blended = false, Vector2 scroll = default, bool shadowed = false)
     {
         int count = blended ? BlendedCount : ItemCount;
         ref var items = ref blended ? ref _blended : ref _items;
@@ -82,26 +86,29 @@ internal sealed class DrawQueue
         it.GpuTransform = Matrix4x4.Transpose(world);
         it.Tint = tint;
         it.Scroll = scroll;
+        it.Shadowed = shadowed;
         if (blended) BlendedCount++;
         else ItemCount++;
         Triangles += mesh.TriangleCount;
     }
 
-    public void AddInstance(Mesh mesh, Rgba tint, in Matrix4x4 world)
+    public void AddInstance(Mesh mesh, Rgba tint, in Matrix4x4 world, bool shadowed = false)
     {
-        BatchFor(mesh, tint).Add(world);
+        BatchFor(mesh, tint, shadowed).Add(world);
         Triangles += mesh.TriangleCount;
     }
 
-    // Every copy of one mesh and tint in the frame (props across chunks, the same part of many creatures) shares a batch.
-    private InstanceBatch BatchFor(Mesh mesh, Rgba tint)
+    // Every copy of one mesh and tint in the frame (props across chunks, the same part of many creatures) shares a batch,
+    // one for the copies under the sun's shadow map and one for the rest.
+    private InstanceBatch BatchFor(Mesh mesh, Rgba tint, bool shadowed)
     {
-        if (!_batchOf.TryGetValue((mesh, tint), out var batch))
+        if (!_batchOf.TryGetValue((mesh, tint, shadowed), out var batch))
         {
             batch = _spareBatches.Count > 0 ? _spareBatches.Pop() : new InstanceBatch();
             batch.Mesh = mesh;
             batch.Tint = tint;
-            _batchOf.Add((mesh, tint), batch);
+            batch.Shadowed = shadowed;
+            _batchOf.Add((mesh, tint, shadowed), batch);
         }
         if (batch.Count == 0) _batches.Add(batch);
         return batch;
