@@ -13,6 +13,9 @@ internal struct DrawItem
 
     /// <summary>Lies over the sun's shadow map, so it is drawn with the lookup.</summary>
     public bool Shadowed;
+
+    /// <summary>How far its box lies from the eye.</summary>
+    public float Distance;
 }
 
 /// <summary>Copies of one mesh with one tint, drawn in a single instanced call.</summary>
@@ -76,7 +79,7 @@ internal sealed class DrawQueue
         }
     }
 
-    public void Add(Mesh mesh, in Matrix4x4 world, Rgba tint, bool blended = false, Vector2 scroll = default, bool shadowed = false)
+    public void Add(Mesh mesh, in Matrix4x4 world, Rgba tint, bool blended = false, Vector2 scroll = default, bool shadowed = false, float distance = 0)
     {
         int count = blended ? BlendedCount : ItemCount;
         ref var items = ref blended ? ref _blended : ref _items;
@@ -87,9 +90,19 @@ internal sealed class DrawQueue
         it.Tint = tint;
         it.Scroll = scroll;
         it.Shadowed = shadowed;
+        it.Distance = distance;
         if (blended) BlendedCount++;
         else ItemCount++;
         Triangles += mesh.TriangleCount;
+    }
+
+    /// <summary>Orders the solid meshes from the nearest to the furthest.</summary>
+    public void SortItemsNearestFirst() => Array.Sort(_items, 0, ItemCount, NearestFirst.Instance);
+
+    private sealed class NearestFirst : IComparer<DrawItem>
+    {
+        public static readonly NearestFirst Instance = new();
+        public int Compare(DrawItem a, DrawItem b) => a.Distance.CompareTo(b.Distance);
     }
 
     public void AddInstance(Mesh mesh, Rgba tint, in Matrix4x4 world, bool shadowed = false)

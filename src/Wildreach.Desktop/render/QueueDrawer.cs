@@ -6,13 +6,19 @@ namespace Wildreach.Desktop.Render;
 
 /// <summary>
 /// Submits a filled draw queue with a pass's programs, each draw with the one its features ask for:
-/// solid meshes, the instanced batches, then the blended meshes over them without writing depth.
+/// the instanced batches (models and props, which hide much of the ground), the solid meshes (the
+/// ground, nearest first) unblended, then the blended meshes over them without writing depth.
 /// </summary>
+/// <remarks>
+/// A software rasteriser skips shading a block of pixels whose depth test fails throughout, so what is near
+/// and in front goes first; and an unblended draw never reads the colour behind it.
+/// </remarks>
 internal static class QueueDrawer
 {
     public static void Draw(DrawQueue queue, ProgramSet programs, GpuMeshCache meshes, long frame)
     {
-        for (int i = 0; i < queue.ItemCount; i++) DrawOne(queue.Item(i), programs, meshes, frame);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         for (int i = 0; i < queue.BatchCount; i++)
         {
             var b = queue.Batch(i);
@@ -21,8 +27,10 @@ internal static class QueueDrawer
             instanced.SetTint(ToColor(b.Tint));
             DrawMeshInstanced(gpu, instanced.Material, b.GpuTransforms, b.Count);
         }
+        queue.SortItemsNearestFirst();
+        for (int i = 0; i < queue.ItemCount; i++) DrawOne(queue.Item(i), programs, meshes, frame);
+        Rlgl.EnableColorBlend();
         if (queue.BlendedCount == 0) return;
-        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         for (int i = 0; i < queue.BlendedCount; i++) DrawOne(queue.Blended(i), programs, meshes, frame);
         Rlgl.EnableDepthMask();

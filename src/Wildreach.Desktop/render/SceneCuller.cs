@@ -47,7 +47,7 @@ internal static class SceneCuller
             // Plain solid meshes go to the instanced batches, so many creatures' shared part meshes cost one draw each.
             bool shadowed = shadows.Covers(box.Center, box.Extents.Length());
             if (!r.Transparent && r.TextureOffset == Vector2.Zero) into.AddInstance(mesh, r.Tint, r.Transform.LocalToWorld, shadowed);
-            else into.Add(mesh, r.Transform.LocalToWorld, r.Tint, r.Transparent, r.TextureOffset, shadowed);
+            else into.Add(mesh, r.Transform.LocalToWorld, r.Tint, r.Transparent, r.TextureOffset, shadowed, d);
         }
         int models = into.Triangles - terrain;
         CollectProps(list, frustum, eye, maxDistance, pass, into, sight, shadows);
@@ -72,7 +72,7 @@ internal static class SceneCuller
             // The minimap always takes the coarsest mesh and leaves the main view's choice alone.
             int lod = IsMap(pass) ? c.Lods.Count - 1 : c.SelectLod(d);
             var mesh = c.Lods[lod];
-            if (mesh.TriangleCount > 0) into.Add(mesh, c.Transform.LocalToWorld, c.Tint, shadowed: shadows.Covers(box.Center, box.Extents.Length()));
+            if (mesh.TriangleCount > 0) into.Add(mesh, c.Transform.LocalToWorld, c.Tint, shadowed: shadows.Covers(box.Center, box.Extents.Length()), distance: d);
         }
     }
 
