@@ -26,7 +26,7 @@ public static class RenderBench
     private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1920, 1080)];
     private static readonly string[] SceneNames = ["synthetic", "grassland", "desert", "snow", "creatures50", "creatures100"];
     private static long _rendererBytes, _frames;
-    private static bool _phases;
+    private static bool _phases, _parts;
     private static readonly string[] PhaseNames = ["game", "shadow+map", "world", "present"];
     private static readonly List<double>[] PhaseTimes = [new(4096), new(4096), new(4096), new(4096)];
     private static int _width, _height;
@@ -43,6 +43,7 @@ public static class RenderBench
         string folder = Path.GetFullPath(Option("shots") ?? Path.Combine(Path.GetTempPath(), "wildreach-render"));
         Directory.CreateDirectory(folder);
         _phases = words.Contains("phases");
+        _parts = words.Contains("parts");
         var scenes = SceneNames.Where(words.Contains).ToArray();
         if (scenes.Length == 0) scenes = SceneNames;
         var sizes = Sizes.Where(z => words.Contains($"{z.Width}x{z.Height}")).ToArray();
@@ -104,11 +105,23 @@ public static class RenderBench
         if (RenderScale.For(_width, _height) < 1f) modes.Add(new Mode("soft-full", ShadowMode.Soft, 1f));
         var standIns = RenderList.Of(scene).Renderers.Where(r => r.FarMesh != null).Select(r => (r, r.FarMesh)).ToArray();
         if (standIns.Length > 0) modes.Add(new Mode("soft-nofar", ShadowMode.Soft, null, NoFar: true));
+        // With "parts", each kind of thing is left out in turn, so the difference is what that kind costs.
+        var list = RenderList.Of(scene);
+        var kinds = new Dictionary<string, Wildreach.Platform.Scene.GameObject[]>
+        {
+            ["creatures"] = scene.Roots.Where(o => o.Name.StartsWith("Creature ", StringComparison.Ordinal) || o.Name.StartsWith("Box ", StringComparison.Ordinal)).ToArray(),
+            ["props"] = list.Props.Select(p => p.GameObject).ToArray(),
+            ["terrain"] = list.Terrain.Select(c => c.GameObject).ToArray(),
+        };
+        if (_parts)
+            foreach (var (kind, objects) in kinds)
+                if (objects.Length > 0) modes.Add(new Mode("soft-no" + kind, ShadowMode.Soft, null, Hide: kind));
         // Wall time per frame, and the main thread's own CPU time (where llvmpipe transforms and bins every
         // triangle), which other processes on the host disturb far less.
         var perRound = new double[modes.Count][];
         var cpuPerRound = new double[modes.Count][];
-        for (int m = 0; m < modes.Count; m++) (perRound[m], cpuPerRound[m]) = (new double[rounds], new double[rounds]);
+        var allCpuPerRound = new double[modes.Count][];
+        for (int m = 0; m < modes.Count; m++) (perRound[m], cpuPerRound[m], allCpuPerRound[m]) = (new double[rounds], new double[rounds], new double[rounds]);
         var stats = new RenderStats[modes.Count];
         var scales = new float[modes.Count];
         string terrain = "";
@@ -118,20 +131,24 @@ public static class RenderBench
                 sun.Shadows = modes[m].Shadows;
                 renderer.ChosenScale = modes[m].Scale;
                 foreach (var (r, far) in standIns) r.FarMesh = modes[m].NoFar ? null : far;
+                foreach (var (kind, objects) in kinds)
+                    foreach (var o in objects) o.SetActive(kind != modes[m].Hide);
                 string? shot = round == 0 ? Path.Combine(folder, $"render-{name}-{modes[m].Name}.png") : null;
-                (perRound[m][round], cpuPerRound[m][round], var st) = Measure(loop, renderer, scene, seconds, shot, $"{name} {modes[m].Name}");
+                (perRound[m][round], cpuPerRound[m][round], allCpuPerRound[m][round], var st) = Measure(loop, renderer, scene, seconds, shot, $"{name} {modes[m].Name}");
                 if (round == 0) (stats[m], scales[m]) = (st, renderer.Scale);
                 if (round == 0 && m == 0) terrain = TerrainShare.Describe(scene, _width, _height);
             }
         renderer.ChosenScale = null;
         foreach (var (r, far) in standIns) r.FarMesh = far;
+        foreach (var objects in kinds.Values)
+            foreach (var o in objects) o.SetActive(true);
         for (int m = 0; m < modes.Count; m++)
         {
             double ms = Median(perRound[m]);
             var st = stats[m];
             Console.WriteLine($"{name} {modes[m].Name,-10} scale {scales[m]:0.###}: median {ms,6:0.00} ms/frame = {1000 / ms,6:0.0} fps = {1000 / ms / 60:0.00} x 60 fps " +
-                $"(rounds {string.Join(" ", perRound[m].Select(v => v.ToString("0.0", inv)))}); main thread CPU {Median(cpuPerRound[m]):0.00} ms | " +
-                $"triangles main {st.MainTriangles}, shadow {st.ShadowTriangles}, minimap {st.MinimapTriangles}; draw calls {st.MainDrawCalls}; meshes {st.GpuMeshes}");
+                $"(rounds {string.Join(" ", perRound[m].Select(v => v.ToString("0.0", inv)))}); main thread CPU {Median(cpuPerRound[m]):0.00} ms, all threads {Median(allCpuPerRound[m]):0.0} ms | " +
+                $"triangles main {st.MainTriangles} ({Split(st.MainSplit)}), shadow {st.ShadowTriangles} ({Split(st.ShadowSplit)}), minimap {st.MinimapTriangles}; draw calls {st.MainDrawCalls}; meshes {st.GpuMeshes}");
         }
         for (int m = 1; m < modes.Count; m++)
         {
@@ -151,7 +168,9 @@ public static class RenderBench
         return Median(perRound[0]);
     }
 
-    private readonly record struct Mode(string Name, ShadowMode Shadows, float? Scale, bool NoFar = false);
+    private static string Split(TriangleSplit s) => $"terrain {s.Terrain}, props {s.Props}, models {s.Models}";
+
+    private readonly record struct Mode(string Name, ShadowMode Shadows, float? Scale, bool NoFar = false, string? Hide = null);
 
     private static double Median(double[] values)
     {
@@ -160,11 +179,12 @@ public static class RenderBench
         return copy.Length % 2 == 1 ? copy[copy.Length / 2] : 0.5 * (copy[copy.Length / 2 - 1] + copy[copy.Length / 2]);
     }
 
-    private static (double Ms, double CpuMs, RenderStats Stats) Measure(GameLoop loop, WorldRenderer renderer, Wildreach.Platform.Scene.Scene scene, float seconds, string? shot, string label)
+    private static (double Ms, double CpuMs, double AllCpuMs, RenderStats Stats) Measure(GameLoop loop, WorldRenderer renderer, Wildreach.Platform.Scene.Scene scene, float seconds, string? shot, string label)
     {
         var times = new List<double>(4096);
         var cpuTimes = new List<double>(4096);
-        double lastCpu = ThreadCpuMs();
+        var allCpuTimes = new List<double>(4096);
+        double lastCpu = ThreadCpuMs(), lastAllCpu = CpuMs(ProcessCpuClock);
         foreach (var p in PhaseTimes) p.Clear();
         var clock = Stopwatch.StartNew();
         long last = clock.ElapsedTicks;
@@ -202,13 +222,15 @@ public static class RenderBench
             Phase(3);
             long now = clock.ElapsedTicks;
             // The screenshot frame pays for PNG encoding: keep it out of the timing.
-            double cpu = ThreadCpuMs();
+            double cpu = ThreadCpuMs(), allCpu = CpuMs(ProcessCpuClock);
             if (frame >= WarmupFrames && frame != ShotFrame)
             {
                 times.Add((now - last) * 1000.0 / Stopwatch.Frequency);
                 cpuTimes.Add(cpu - lastCpu);
+                allCpuTimes.Add(allCpu - lastAllCpu);
             }
             lastCpu = cpu;
+            lastAllCpu = allCpu;
             last = now;
             if (frame >= WarmupFrames) _frames++;
             if (frame > ShotFrame && clock.Elapsed.TotalSeconds > seconds) break;
@@ -217,7 +239,8 @@ public static class RenderBench
         if (_phases)
             Console.WriteLine($"  {label} phases (ms, median): " + string.Join(", ", PhaseNames.Select((n, i) => $"{n} {Median([.. PhaseTimes[i]]):0.00}")));
         cpuTimes.Sort();
-        return (times[times.Count / 2], cpuTimes[cpuTimes.Count / 2], stats);
+        allCpuTimes.Sort();
+        return (times[times.Count / 2], cpuTimes[cpuTimes.Count / 2], allCpuTimes[allCpuTimes.Count / 2], stats);
     }
 
     private struct TimeSpec
@@ -225,12 +248,14 @@ public static class RenderBench
         public long Seconds, Nanoseconds;
     }
 
-    private const int ThreadCpuClock = 3; // CLOCK_THREAD_CPUTIME_ID
+    private const int ProcessCpuClock = 2, ThreadCpuClock = 3; // CLOCK_PROCESS_CPUTIME_ID, CLOCK_THREAD_CPUTIME_ID
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
     private static extern int ClockGetTime(int clock, out TimeSpec time);
 
-    private static double ThreadCpuMs() => ClockGetTime(ThreadCpuClock, out var t) == 0 ? t.Seconds * 1e3 + t.Nanoseconds * 1e-6 : 0;
+    private static double ThreadCpuMs() => CpuMs(ThreadCpuClock);
+
+    private static double CpuMs(int clock) => ClockGetTime(clock, out var t) == 0 ? t.Seconds * 1e3 + t.Nanoseconds * 1e-6 : 0;
 
     [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glFinish")]
     private static extern void GlFinish();

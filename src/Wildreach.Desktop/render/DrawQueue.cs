@@ -10,6 +10,12 @@ internal struct DrawItem
     public Matrix4x4 GpuTransform;
     public Rgba Tint;
     public Vector2 Scroll;
+
+    /// <summary>Lies over the sun's shadow map, so it is drawn with the lookup.</summary>
+    public bool Shadowed;
+
+    /// <summary>How far its box lies from the eye.</summary>
+    public float Distance;
 }
 
 /// <summary>Copies of one mesh with one tint, drawn in a single instanced call.</summary>
@@ -17,6 +23,7 @@ internal sealed class InstanceBatch
 {
     public Mesh Mesh = null!;
     public Rgba Tint;
+    public bool Shadowed;
     public Matrix4x4[] GpuTransforms = new Matrix4x4[64];
     public int Count;
 
@@ -38,13 +45,16 @@ internal sealed class DrawQueue
     private DrawItem[] _items = new DrawItem[256];
     private DrawItem[] _blended = new DrawItem[16];
     private readonly List<InstanceBatch> _batches = new();
-    private readonly Dictionary<(Mesh, Rgba), InstanceBatch> _batchOf = new();
+    private readonly Dictionary<(Mesh, Rgba, bool), InstanceBatch> _batchOf = new();
     private readonly Stack<InstanceBatch> _spareBatches = new();
 
     public int ItemCount { get; private set; }
     public int BlendedCount { get; private set; }
     public int BatchCount => _batches.Count;
     public int Triangles { get; private set; }
+
+    /// <summary>Of <see cref="Triangles"/>, those of terrain, of instanced props and of single meshes (models, buildings).</summary>
+    public TriangleSplit Split;
 
     public ref readonly DrawItem Item(int i) => ref _items[i];
     public ref readonly DrawItem Blended(int i) => ref _blended[i];
@@ -55,6 +65,7 @@ internal sealed class DrawQueue
         ItemCount = 0;
         BlendedCount = 0;
         Triangles = 0;
+        Split = default;
         _batches.Clear();
         // Batches that drew nothing last frame are free for other meshes; the rest wait for their own.
         foreach (var (key, batch) in _batchOf)
@@ -68,7 +79,7 @@ internal sealed class DrawQueue
         }
     }
 
-    public void Add(Mesh mesh, in Matrix4x4 world, Rgba tint, bool blended = false, Vector2 scroll = default)
+    public void Add(Mesh mesh, in Matrix4x4 world, Rgba tint, bool blended = false, Vector2 scroll = default, bool shadowed = false, float distance = 0)
     {
         int count = blended ? BlendedCount : ItemCount;
         ref var items = ref blended ? ref _blended : ref _items;
@@ -78,26 +89,39 @@ internal sealed class DrawQueue
         it.GpuTransform = Matrix4x4.Transpose(world);
         it.Tint = tint;
         it.Scroll = scroll;
+        it.Shadowed = shadowed;
+        it.Distance = distance;
         if (blended) BlendedCount++;
         else ItemCount++;
         Triangles += mesh.TriangleCount;
     }
 
-    public void AddInstance(Mesh mesh, Rgba tint, in Matrix4x4 world)
+    /// <summary>Orders the solid meshes from the nearest to the furthest.</summary>
+    public void SortItemsNearestFirst() => Array.Sort(_items, 0, ItemCount, NearestFirst.Instance);
+
+    private sealed class NearestFirst : IComparer<DrawItem>
     {
-        BatchFor(mesh, tint).Add(world);
+        public static readonly NearestFirst Instance = new();
+        public int Compare(DrawItem a, DrawItem b) => a.Distance.CompareTo(b.Distance);
+    }
+
+    public void AddInstance(Mesh mesh, Rgba tint, in Matrix4x4 world, bool shadowed = false)
+    {
+        BatchFor(mesh, tint, shadowed).Add(world);
         Triangles += mesh.TriangleCount;
     }
 
-    // Every copy of one mesh and tint in the frame (props across chunks, the same part of many creatures) shares a batch.
-    private InstanceBatch BatchFor(Mesh mesh, Rgba tint)
+    // Every copy of one mesh and tint in the frame (props across chunks, the same part of many creatures) shares a batch,
+    // one for the copies under the sun's shadow map and one for the rest.
+    private InstanceBatch BatchFor(Mesh mesh, Rgba tint, bool shadowed)
     {
-        if (!_batchOf.TryGetValue((mesh, tint), out var batch))
+        if (!_batchOf.TryGetValue((mesh, tint, shadowed), out var batch))
         {
             batch = _spareBatches.Count > 0 ? _spareBatches.Pop() : new InstanceBatch();
             batch.Mesh = mesh;
             batch.Tint = tint;
-            _batchOf.Add((mesh, tint), batch);
+            batch.Shadowed = shadowed;
+            _batchOf.Add((mesh, tint, shadowed), batch);
         }
         if (batch.Count == 0) _batches.Add(batch);
         return batch;

@@ -35,13 +35,13 @@ internal sealed class MinimapPass
     public void Load(int size) => _target = LoadRenderTexture(size, size);
 
     /// <summary>Draws the view each frame, or a still view's next band when its picture is out of date.</summary>
-    public void Render(RenderList list, MinimapCamera map, in FrameLighting light, RenderProgram single, RenderProgram instanced, GpuMeshCache meshes, long frame)
+    public void Render(RenderList list, MinimapCamera map, in FrameLighting light, ProgramSet programs, GpuMeshCache meshes, long frame)
     {
         var view = new ViewSetup(map.Center + Vector3.UnitY * Above, -Vector3.UnitY, Vector3.UnitZ, map.Size, 1f, 1f, Span, true);
         if (!map.Still)
         {
             SceneCuller.Collect(list, view.Frustum, view.Position, float.MaxValue, CullPass.Minimap, _queue);
-            Draw(view, map, light, single, instanced, meshes, frame, null);
+            Draw(view, map, light, programs, meshes, frame, null);
             return;
         }
         int band = _sweep.Next(map, map.Version);
@@ -55,7 +55,7 @@ internal sealed class MinimapPass
         float rows = bottom - top, north = map.Size * (0.5f - (top + bottom) * 0.5f / h);
         var slice = new ViewSetup(view.Position + Vector3.UnitZ * north, -Vector3.UnitY, Vector3.UnitZ, map.Size * rows / h, h / rows, 1f, Span, true);
         SceneCuller.Collect(list, slice.Frustum, slice.Position, float.MaxValue, CullPass.StillMap, _queue);
-        Draw(view, map, light, single, instanced, meshes, frame, (h - bottom, bottom - top));
+        Draw(view, map, light, programs, meshes, frame, (h - bottom, bottom - top));
         _sweep.Drawn();
     }
 
@@ -63,14 +63,11 @@ internal sealed class MinimapPass
     /// Draws the queue through the whole view, into all of the texture or into a band of its rows (counted from
     /// the bottom, as GL does). A band keeps the whole view's camera, cut by a scissor, so bands meet pixel for pixel.
     /// </summary>
-    private void Draw(in ViewSetup view, MinimapCamera map, in FrameLighting light, RenderProgram single, RenderProgram instanced,
+    private void Draw(in ViewSetup view, MinimapCamera map, in FrameLighting light, ProgramSet programs,
         GpuMeshCache meshes, long frame, (int FromBottom, int Rows)? band)
     {
-        foreach (var p in (ReadOnlySpan<RenderProgram>)[single, instanced])
-        {
-            p.Apply(light.Dimmed(MapLight), view.Position, 1e6f, 1e6f + 1f);
-            p.ApplyShadow(false, default, default, 0, 0);
-        }
+        // The map's draws never ask for the shadow lookup (the culler marks none), so only the plain programs serve it.
+        programs.Apply(light.Dimmed(MapLight), view.Position, 1e6f, 1e6f + 1f);
         BeginTextureMode(_target);
         if (band is { } b)
         {
@@ -80,7 +77,7 @@ internal sealed class MinimapPass
         ClearBackground(QueueDrawer.ToColor(map.Background));
         Rlgl.SetClipPlanes(view.Near, view.Far);
         BeginMode3D(view.ToRaylib());
-        QueueDrawer.Draw(_queue, single, instanced, meshes, frame);
+        QueueDrawer.Draw(_queue, programs, meshes, frame);
         EndMode3D();
         if (band != null) Rlgl.DisableScissorTest();
         EndTextureMode();

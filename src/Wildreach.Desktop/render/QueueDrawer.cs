@@ -5,32 +5,41 @@ using static Raylib_cs.Raylib;
 namespace Wildreach.Desktop.Render;
 
 /// <summary>
-/// Submits a filled draw queue with one program pair: solid meshes, the instanced batches, then the
-/// blended meshes over them without writing depth.
+/// Submits a filled draw queue with a pass's programs, each draw with the one its features ask for:
+/// the instanced batches (models and props, which hide much of the ground), the solid meshes (the
+/// ground, nearest first) unblended, then the blended meshes over them without writing depth.
 /// </summary>
+/// <remarks>
+/// A software rasteriser skips shading a block of pixels whose depth test fails throughout, so what is near
+/// and in front goes first; and an unblended draw never reads the colour behind it.
+/// </remarks>
 internal static class QueueDrawer
 {
-    public static void Draw(DrawQueue queue, RenderProgram single, RenderProgram instanced, GpuMeshCache meshes, long frame)
+    public static void Draw(DrawQueue queue, ProgramSet programs, GpuMeshCache meshes, long frame)
     {
-        for (int i = 0; i < queue.ItemCount; i++) DrawOne(queue.Item(i), single, meshes, frame);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         for (int i = 0; i < queue.BatchCount; i++)
         {
             var b = queue.Batch(i);
             if (b.Count == 0 || !meshes.TryGet(b.Mesh, frame, out var gpu)) continue;
+            var instanced = programs.For(ShaderFeatures.Instanced | (b.Shadowed ? ShaderFeatures.Shadowed : 0));
             instanced.SetTint(ToColor(b.Tint));
-            instanced.SetScroll(default);
             DrawMeshInstanced(gpu, instanced.Material, b.GpuTransforms, b.Count);
         }
+        queue.SortItemsNearestFirst();
+        for (int i = 0; i < queue.ItemCount; i++) DrawOne(queue.Item(i), programs, meshes, frame);
+        Rlgl.EnableColorBlend();
         if (queue.BlendedCount == 0) return;
-        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        for (int i = 0; i < queue.BlendedCount; i++) DrawOne(queue.Blended(i), single, meshes, frame);
+        for (int i = 0; i < queue.BlendedCount; i++) DrawOne(queue.Blended(i), programs, meshes, frame);
         Rlgl.EnableDepthMask();
     }
 
-    private static void DrawOne(in DrawItem it, RenderProgram program, GpuMeshCache meshes, long frame)
+    private static void DrawOne(in DrawItem it, ProgramSet programs, GpuMeshCache meshes, long frame)
     {
         if (!meshes.TryGet(it.Mesh, frame, out var gpu)) return;
+        var program = programs.For((it.Shadowed ? ShaderFeatures.Shadowed : 0) | (it.Scroll != default ? ShaderFeatures.Ripples : 0));
         program.SetTint(ToColor(it.Tint));
         program.SetScroll(it.Scroll);
         DrawMesh(gpu, program.Material, it.GpuTransform);

@@ -12,22 +12,21 @@ namespace Wildreach.Desktop.Render;
 internal sealed unsafe class RenderProgram
 {
     private readonly int _sunDir, _sunColor, _ambientSky, _ambientGround, _viewPos, _fogColor, _fogRange;
-    private readonly int _lightVP, _useShadow, _shadowTexel, _normalOffset, _scroll = -1;
+    private readonly int _lightVP = -1, _shadowTexel, _normalOffset, _scroll = -1;
     private Vector2 _lastScroll = new(float.NaN);
     private Material _material;
 
-    public RenderProgram(bool lit, bool instanced)
+    public RenderProgram(ShaderFeatures features)
     {
-        Instanced = instanced;
-        Shader = LoadShaderFromMemory(ShaderSources.Vertex(lit, instanced), ShaderSources.Fragment(lit));
+        Features = features;
+        Shader = LoadShaderFromMemory(ShaderSources.Vertex(features), ShaderSources.Fragment(features));
         // A compile error gives id 0; a link error quietly hands back raylib's default shader.
         if (!IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException($"The {(lit ? "lit" : "depth")}{(instanced ? " instanced" : "")} world shader failed to build; OpenGL 3.3 is needed.");
-        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
+            throw new InvalidOperationException($"The world shader ({features}) failed to build; OpenGL 3.3 is needed.");
+        if (features.HasFlag(ShaderFeatures.Instanced)) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
         _material = LoadMaterialDefault();
         _material.Shader = Shader;
-        if (!lit) return;
-        Shader.Locs[(int)ShaderLocationIndex.MapOcclusion] = GetShaderLocation(Shader, "shadowMap");
+        if (!features.HasFlag(ShaderFeatures.Lit)) return;
         _sunDir = GetShaderLocation(Shader, "sunDir");
         _sunColor = GetShaderLocation(Shader, "sunColor");
         _ambientSky = GetShaderLocation(Shader, "ambientSky");
@@ -35,15 +34,16 @@ internal sealed unsafe class RenderProgram
         _viewPos = GetShaderLocation(Shader, "viewPos");
         _fogColor = GetShaderLocation(Shader, "fogColor");
         _fogRange = GetShaderLocation(Shader, "fogRange");
+        if (features.HasFlag(ShaderFeatures.Ripples)) _scroll = GetShaderLocation(Shader, "surfaceScroll");
+        if (!features.HasFlag(ShaderFeatures.Shadowed)) return;
+        Shader.Locs[(int)ShaderLocationIndex.MapOcclusion] = GetShaderLocation(Shader, "shadowMap");
         _lightVP = GetShaderLocation(Shader, "lightVP");
-        _useShadow = GetShaderLocation(Shader, "useShadow");
         _shadowTexel = GetShaderLocation(Shader, "shadowTexel");
         _normalOffset = GetShaderLocation(Shader, "normalOffset");
-        _scroll = GetShaderLocation(Shader, "surfaceScroll");
     }
 
     public Shader Shader { get; }
-    public bool Instanced { get; }
+    public ShaderFeatures Features { get; }
     public Material Material => _material;
 
     public void SetTint(Color tint) => _material.Maps[(int)MaterialMapIndex.Diffuse].Color = tint;
@@ -68,11 +68,10 @@ internal sealed unsafe class RenderProgram
         SetShaderValue(Shader, _fogRange, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
     }
 
-    /// <summary>Shadows on (with the light's matrix in raylib order and the depth texture) or off.</summary>
-    public void ApplyShadow(bool on, in Matrix4x4 lightVP, Texture2D depth, float texel, float normalOffset)
+    /// <summary>The shadow map a shadowed program samples: the light's matrix in raylib order and the depth texture.</summary>
+    public void ApplyShadow(in Matrix4x4 lightVP, Texture2D depth, float texel, float normalOffset)
     {
-        SetShaderValue(Shader, _useShadow, on ? 1 : 0, ShaderUniformDataType.Int);
-        if (!on) return;
+        if (_lightVP < 0) return;
         SetShaderValueMatrix(Shader, _lightVP, lightVP);
         SetShaderValue(Shader, _shadowTexel, texel, ShaderUniformDataType.Float);
         SetShaderValue(Shader, _normalOffset, normalOffset, ShaderUniformDataType.Float);

@@ -18,17 +18,20 @@ internal enum CullPass
 /// Fills a draw queue with what a view volume sees: boxes against the frustum, distance against
 /// the draw distance, terrain at the level its distance asks for, meshes with a far stand-in by
 /// distance (the stand-in always in the shadow map), instanced props group by group and then copy
-/// by copy, leaving out of the main view the props its sight line asks to.
+/// by copy, leaving out of the main view the props its sight line asks to. In the main view, what lies
+/// over the sun's shadow map is marked to be drawn with the lookup.
 /// </summary>
 internal static class SceneCuller
 {
     public static void Collect(RenderList list, in Frustum frustum, Vector3 eye, float maxDistance, CullPass pass, DrawQueue into) =>
         Collect(list, frustum, eye, maxDistance, pass, into, default);
 
-    public static void Collect(RenderList list, in Frustum frustum, Vector3 eye, float maxDistance, CullPass pass, DrawQueue into, in SightLine sight)
+    public static void Collect(RenderList list, in Frustum frustum, Vector3 eye, float maxDistance, CullPass pass, DrawQueue into, in SightLine sight,
+        in ShadowReach shadows = default)
     {
         into.Clear();
-        if (pass != CullPass.Shadow) CollectTerrain(list, frustum, eye, maxDistance, pass, into);
+        if (pass != CullPass.Shadow) CollectTerrain(list, frustum, eye, maxDistance, pass, into, shadows);
+        int terrain = into.Triangles;
         var renderers = list.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -42,10 +45,13 @@ internal static class SceneCuller
             // The far stand-in shares the pivot and size, so the full mesh's box culls it too.
             if (r.FarMesh is { TriangleCount: > 0 } far && (pass == CullPass.Shadow || (pass == CullPass.Main && d > r.FarDistance))) mesh = far;
             // Plain solid meshes go to the instanced batches, so many creatures' shared part meshes cost one draw each.
-            if (!r.Transparent && r.TextureOffset == Vector2.Zero) into.AddInstance(mesh, r.Tint, r.Transform.LocalToWorld);
-            else into.Add(mesh, r.Transform.LocalToWorld, r.Tint, r.Transparent, r.TextureOffset);
+            bool shadowed = shadows.Covers(box.Center, box.Extents.Length());
+            if (!r.Transparent && r.TextureOffset == Vector2.Zero) into.AddInstance(mesh, r.Tint, r.Transform.LocalToWorld, shadowed);
+            else into.Add(mesh, r.Transform.LocalToWorld, r.Tint, r.Transparent, r.TextureOffset, shadowed, d);
         }
-        CollectProps(list, frustum, eye, maxDistance, pass, into, sight);
+        int models = into.Triangles - terrain;
+        CollectProps(list, frustum, eye, maxDistance, pass, into, sight, shadows);
+        into.Split = new TriangleSplit(terrain, into.Triangles - terrain - models, models);
     }
 
     private static bool Wanted(CullPass pass, bool casts, bool onMinimap, bool inMainView = true, bool staysPut = false) =>
@@ -53,7 +59,7 @@ internal static class SceneCuller
 
     private static bool IsMap(CullPass pass) => pass is CullPass.Minimap or CullPass.StillMap;
 
-    private static void CollectTerrain(RenderList list, in Frustum frustum, Vector3 eye, float maxDistance, CullPass pass, DrawQueue into)
+    private static void CollectTerrain(RenderList list, in Frustum frustum, Vector3 eye, float maxDistance, CullPass pass, DrawQueue into, in ShadowReach shadows)
     {
         var chunks = list.Terrain;
         for (int i = 0; i < chunks.Count; i++)
@@ -65,11 +71,12 @@ internal static class SceneCuller
             if (d > maxDistance || !frustum.Intersects(box)) continue;
             // The minimap always takes the coarsest mesh and leaves the main view's choice alone.
             var mesh = c.MeshFor(IsMap(pass) ? c.LevelCount - 1 : c.SelectLod(d));
-            if (mesh.TriangleCount > 0) into.Add(mesh, c.Transform.LocalToWorld, c.Tint);
+            if (mesh.TriangleCount > 0) into.Add(mesh, c.Transform.LocalToWorld, c.Tint, shadowed: shadows.Covers(box.Center, box.Extents.Length()), distance: d);
         }
     }
 
-    private static void CollectProps(RenderList list, in Frustum frustum, Vector3 eye, float maxDistance, CullPass pass, DrawQueue into, in SightLine sight)
+    private static void CollectProps(RenderList list, in Frustum frustum, Vector3 eye, float maxDistance, CullPass pass, DrawQueue into, in SightLine sight,
+        in ShadowReach shadows)
     {
         var groups = list.Props;
         for (int g = 0; g < groups.Count; g++)
@@ -93,7 +100,7 @@ internal static class SceneCuller
                 if (d - s.W > reach || !frustum.Intersects(c, s.W)) continue;
                 // Shadows and the map keep every copy: only the eye's own view gives way.
                 if (pass == CullPass.Main && sight.Hides(c, s.W)) continue;
-                into.AddInstance(d > farFrom ? far : mesh, p.Tint, worlds[i]);
+                into.AddInstance(d > farFrom ? far : mesh, p.Tint, worlds[i], shadows.Covers(c, s.W));
             }
         }
     }

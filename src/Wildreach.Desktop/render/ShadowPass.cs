@@ -21,10 +21,14 @@ internal sealed class ShadowPass
     public bool Ready { get; private set; }
 
     public Matrix4x4 LightViewProjection { get; private set; }
+
+    /// <summary>The square this frame's map covers; nothing when it was not drawn.</summary>
+    public ShadowReach Reach { get; private set; }
     public Texture2D Depth => _target.Depth;
     public float Texel => 1f / MapSize;
     public float NormalOffset { get; private set; }
     public int Triangles => _queue.Triangles;
+    public TriangleSplit Split => _queue.Split;
 
     // A raylib render texture's depth is a renderbuffer, which a shader cannot sample: build our own.
     public void Load()
@@ -44,11 +48,16 @@ internal sealed class ShadowPass
         _target = rt;
     }
 
-    public void Skip() => Ready = false;
+    public void Skip()
+    {
+        Ready = false;
+        Reach = default;
+    }
 
-    public void Render(RenderList list, Vector3 focus, Vector3 lightDir, float range, RenderProgram single, RenderProgram instanced, GpuMeshCache meshes, long frame)
+    public void Render(RenderList list, Vector3 focus, Vector3 lightDir, float range, ProgramSet depth, GpuMeshCache meshes, long frame)
     {
         var view = ShadowFit.LightView(focus, lightDir, range, MapSize);
+        Reach = new ShadowReach(view);
         SceneCuller.Collect(list, view.Frustum, focus, float.MaxValue, CullPass.Shadow, _queue);
         BeginTextureMode(_target);
         ClearBackground(Color.White);
@@ -59,7 +68,7 @@ internal sealed class ShadowPass
         // back-faces-only map would let light through those openings. Acne is handled when sampling.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        QueueDrawer.Draw(_queue, single, instanced, meshes, frame);
+        QueueDrawer.Draw(_queue, depth, meshes, frame);
         Rlgl.EnableBackfaceCulling();
         EndMode3D();
         EndTextureMode();
@@ -71,6 +80,6 @@ internal sealed class ShadowPass
     {
         if (Loaded) UnloadRenderTexture(_target);
         _target = default;
-        Ready = false;
+        Skip();
     }
 }

@@ -22,7 +22,7 @@ public sealed class WorldRenderer
     private readonly Dictionary<string, MinimapPass> _maps = new();
     private readonly HashSet<string> _liveMaps = new();
     private int _mapTriangles;
-    private RenderProgram? _lit, _litInstanced, _depth, _depthInstanced;
+    private ProgramSet? _lit, _depth;
     private long _frame;
 
     public bool IsInitialized => _lit != null;
@@ -41,10 +41,8 @@ public sealed class WorldRenderer
     public void Initialize()
     {
         if (IsInitialized) return;
-        _lit = new RenderProgram(lit: true, instanced: false);
-        _litInstanced = new RenderProgram(lit: true, instanced: true);
-        _depth = new RenderProgram(lit: false, instanced: false);
-        _depthInstanced = new RenderProgram(lit: false, instanced: true);
+        _lit = ProgramSet.Lit();
+        _depth = ProgramSet.Depth();
         _shadow.Load();
         _softwareRasteriser = GlRenderer.IsSoftware();
     }
@@ -61,7 +59,7 @@ public sealed class WorldRenderer
         if (sun != null && sun.Shadows == ShadowMode.Soft && cam != null)
         {
             var focus = sun.ShadowFocus?.Position ?? cam.Transform.Position + cam.Transform.Forward * (sun.ShadowRange * 0.3f);
-            _shadow.Render(list, focus, sun.Direction, sun.ShadowRange, _depth!, _depthInstanced!, _meshes, _frame);
+            _shadow.Render(list, focus, sun.Direction, sun.ShadowRange, _depth!, _meshes, _frame);
         }
         else _shadow.Skip();
         _liveMaps.Clear();
@@ -81,7 +79,7 @@ public sealed class WorldRenderer
             pass.Load(map.Resolution);
             _maps[map.Key] = pass;
         }
-        pass.Render(list, map, light, _lit!, _litInstanced!, _meshes, _frame);
+        pass.Render(list, map, light, _lit!, _meshes, _frame);
         if (pass.Shows(map)) _liveMaps.Add(map.Key);
         _mapTriangles += pass.Triangles;
     }
@@ -117,22 +115,20 @@ public sealed class WorldRenderer
         var view = ViewSetup.FromCamera(cam, (float)width / height, atmosphere.DrawDistance);
         int horizon = (int)MathF.Min(view.HorizonRow(height), height);
         if (horizon > 0) DrawRectangleGradientV(0, 0, width, horizon, ToColor(light.SkyTop), fog);
-        SceneCuller.Collect(list, view.Frustum, view.Position, view.Far, CullPass.Main, _main, new SightLine(view.Position, cam.KeepInViewPoint, view.FovOrHeight));
         bool shadows = _shadow.Ready;
-        foreach (var p in (ReadOnlySpan<RenderProgram>)[_lit!, _litInstanced!])
-        {
-            p.Apply(light, view.Position, atmosphere.FogStart, MathF.Min(atmosphere.FogEnd, view.Far));
-            p.ApplyShadow(shadows, _shadow.LightViewProjection, _shadow.Depth, _shadow.Texel, _shadow.NormalOffset);
-        }
+        SceneCuller.Collect(list, view.Frustum, view.Position, view.Far, CullPass.Main, _main, new SightLine(view.Position, cam.KeepInViewPoint, view.FovOrHeight),
+            shadows ? _shadow.Reach : default);
+        _lit!.Apply(light, view.Position, atmosphere.FogStart, MathF.Min(atmosphere.FogEnd, view.Far));
+        if (shadows) _lit.ApplyShadow(_shadow.LightViewProjection, _shadow.Depth, _shadow.Texel, _shadow.NormalOffset);
         Rlgl.SetClipPlanes(view.Near, view.Far);
         LastCamera = view.ToRaylib();
         BeginMode3D(LastCamera);
-        QueueDrawer.Draw(_main, _lit!, _litInstanced!, _meshes, _frame);
+        QueueDrawer.Draw(_main, _lit, _meshes, _frame);
         TrailDrawer.Draw(list, view.Position);
         BurstDrawer.Draw(list, scene.Platform.Clock.Time);
         EndMode3D();
         Stats = new RenderStats(_main.Triangles, _main.ItemCount + _main.BlendedCount + _main.BatchCount,
-            shadows ? _shadow.Triangles : 0, _mapTriangles, _meshes.Count);
+            shadows ? _shadow.Triangles : 0, _mapTriangles, _meshes.Count, _main.Split, shadows ? _shadow.Split : default);
     }
 
     /// <summary>
@@ -157,10 +153,8 @@ public sealed class WorldRenderer
         foreach (var pass in _maps.Values) pass.Unload();
         _maps.Clear();
         _lit!.Unload();
-        _litInstanced!.Unload();
         _depth!.Unload();
-        _depthInstanced!.Unload();
-        _lit = _litInstanced = _depth = _depthInstanced = null;
+        _lit = _depth = null;
         _liveMaps.Clear();
     }
 

@@ -65,11 +65,11 @@ public class SceneCullerTests
             return p;
         }
 
-        public DrawQueue Main()
+        public DrawQueue Main(in ShadowReach shadows = default)
         {
             var view = ViewSetup.FromCamera(Camera, 16f / 9f, 180f);
             var q = new DrawQueue();
-            SceneCuller.Collect(Fixture.List, view.Frustum, view.Position, view.Far, CullPass.Main, q, new SightLine(view.Position, Camera.KeepInViewPoint, view.FovOrHeight));
+            SceneCuller.Collect(Fixture.List, view.Frustum, view.Position, view.Far, CullPass.Main, q, new SightLine(view.Position, Camera.KeepInViewPoint, view.FovOrHeight), shadows);
             return q;
         }
     }
@@ -118,6 +118,31 @@ public class SceneCullerTests
         Assert.Equal(["behind"], Names(q));
         Assert.Single(Rocks(q));
         Assert.Equal(-10f, Rocks(q)[0].GpuTransforms[0].M34);
+    }
+
+    [Fact]
+    public void MainPass_MarksForTheShadowLookupWhatLiesOverTheShadowSquare_AndNothingWithoutOne()
+    {
+        var w = new World();
+        // The sun straight above a square of 24 round z 10: it reaches z -2..22 and x -12..12.
+        var reach = new ShadowReach(ShadowFit.LightView(new Vector3(0, 0, 10), -Vector3.UnitY, 24, 1024));
+        var q = w.Main(reach);
+        var shadowed = new List<string>();
+        for (int i = 0; i < q.ItemCount; i++) if (q.Item(i).Shadowed) shadowed.Add(q.Item(i).Mesh.Name);
+        for (int i = 0; i < q.BlendedCount; i++) if (q.Blended(i).Shadowed) shadowed.Add(q.Blended(i).Mesh.Name);
+        for (int i = 0; i < q.BatchCount; i++)
+            if (q.Batch(i).Shadowed && !IsRock(q.Batch(i))) shadowed.Add(q.Batch(i).Mesh.Name);
+        shadowed.Sort(StringComparer.Ordinal);
+        // The near chunk and the things at z 20 reach in; the far chunk and the lake (z 25, its box to 25.5) lie outside.
+        Assert.Equal(["ahead", "flag", "near lod0", "spark"], shadowed);
+        // The rock at z 10 lies inside, those at z 30 outside: the white rocks split into a batch each way.
+        var white = Rocks(q).Where(b => b.Tint == Rgba.White).ToList();
+        Assert.Equal(2, white.Count);
+        Assert.Equal([(true, 10f), (false, 30f)], white.OrderBy(b => b.Shadowed ? 0 : 1).Select(b => (b.Shadowed, b.GpuTransforms[0].M34)));
+
+        var plain = w.Main();
+        for (int i = 0; i < plain.ItemCount; i++) Assert.False(plain.Item(i).Shadowed);
+        for (int i = 0; i < plain.BatchCount; i++) Assert.False(plain.Batch(i).Shadowed);
     }
 
     [Fact]
