@@ -16,6 +16,9 @@ public sealed partial class PhysicsWorld : ISceneSystem
 {
     private readonly Dictionary<GameObject, PhysicsBody> _bodyOf = new();
     private readonly List<PhysicsBody> _bodies = new();
+
+    /// <summary>This step's dynamic bodies: only they take terrain and hand their pose back, and a crowd has few.</summary>
+    private readonly List<PhysicsBody> _dynamic = new();
     private readonly List<TriggerVolume> _triggers = new();
     private readonly List<TerrainCollider> _terrains = new();
     private readonly List<Collider> _relayered = new();
@@ -62,20 +65,15 @@ public sealed partial class PhysicsWorld : ISceneSystem
     {
         if (_disposed || !(dt > 0f)) return;
         StepCount++;
-        for (int i = 0; i < _bodies.Count; i++)
-        {
-            var b = _bodies[i];
-            b.PreStep(dt);
-            if (b.Owner.Layer != b.JoinedLayer) QueueRelayer(b.Owner);
-        }
-        for (int i = 0; i < _triggers.Count; i++)
-            if (_triggers[i].Sync(dt)) _relayered.Add(_triggers[i].Owner);
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].PreStep(dt);
+        for (int i = 0; i < _triggers.Count; i++) _triggers[i].Sync(dt);
         ApplyLayerChanges();
+        GatherDynamic();
         TouchTerrain(dt);
-        _events.Look(Jitter.DynamicTree, Matrix, StepCount, _relayered);
+        _events.Look(Jitter.DynamicTree, Matrix, StepCount);
         Jitter.Step(dt, multiThread: false);
         _quiet.Update(multiThread: false, dt);
-        for (int i = 0; i < _bodies.Count; i++) _bodies[i].PostStep();
+        for (int i = 0; i < _dynamic.Count; i++) _dynamic[i].PostStep();
         _events.Dispatch();
     }
 
@@ -212,14 +210,20 @@ public sealed partial class PhysicsWorld : ISceneSystem
         }
     }
 
+    private void GatherDynamic()
+    {
+        _dynamic.Clear();
+        for (int i = 0; i < _bodies.Count; i++)
+            if (_bodies[i].Kind == Jitter2.Dynamics.MotionType.Dynamic) _dynamic.Add(_bodies[i]);
+    }
+
     /// <summary>Dynamic bodies get terrain triangles under and ahead of them.</summary>
     private void TouchTerrain(float dt)
     {
         if (_terrains.Count == 0) return;
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < _dynamic.Count; i++)
         {
-            var b = _bodies[i];
-            if (b.Kind != Jitter2.Dynamics.MotionType.Dynamic) continue;
+            var b = _dynamic[i];
             var p = (Vector3)b.Body!.Position;
             var v = (Vector3)b.Body.Velocity;
             float reach = b.Reach + 0.5f;
@@ -231,17 +235,14 @@ public sealed partial class PhysicsWorld : ISceneSystem
         foreach (var t in _terrains) t.Prune(StepCount);
     }
 
-    private void QueueRelayer(GameObject owner)
-    {
-        var components = owner.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is PrimitiveCollider { IsTrigger: false } c && c.World == this) _relayered.Add(c);
-    }
+    internal void QueueRelayer(Collider c) => _relayered.Add(c);
 
+    /// <summary>Colliders whose object changed layer since the last step rejoin under it (unless it changed back).</summary>
     private void ApplyLayerChanges()
     {
         if (_relayered.Count == 0) return;
-        foreach (var c in _relayered) c.Rejoin();
+        foreach (var c in _relayered)
+            if (c.World == this && c.JoinedLayer != c.GameObject.Layer) c.Rejoin();
         _relayered.Clear();
     }
 
