@@ -25,8 +25,10 @@ public sealed partial class PhysicsWorld : ISceneSystem
     private readonly TriggerEvents _events = new();
 
     /// <summary>Triggers on layers that meet nothing (they only answer overlap queries): a tree of their own, so the
-    /// broad phase never searches pairs for them and sensors never wade through them.</summary>
+    /// broad phase never searches pairs for them and sensors never wade through them. Nothing asks about them between
+    /// queries, so they take their pose when a query comes, not every step: a crowd's thousands of them cost no step.</summary>
     private readonly DynamicTree _quiet = new(static (_, _) => false);
+    private readonly List<TriggerVolume> _quietTriggers = new();
     private int _nextId = 1;
     private bool _disposed;
 
@@ -54,7 +56,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
     public int StepCount { get; private set; }
 
     public int BodyCount => _bodies.Count;
-    public int TriggerCount => _triggers.Count + _events.SensorCount;
+    public int TriggerCount => _triggers.Count + _quietTriggers.Count + _events.SensorCount;
 
     /// <summary>Trigger pairs overlapping after the last step.</summary>
     public int TriggerOverlapCount => _events.OverlapCount;
@@ -72,7 +74,6 @@ public sealed partial class PhysicsWorld : ISceneSystem
         TouchTerrain(dt);
         _events.Look(Jitter.DynamicTree, Matrix, StepCount);
         Jitter.Step(dt, multiThread: false);
-        _quiet.Update(multiThread: false, dt);
         for (int i = 0; i < _dynamic.Count; i++) _dynamic[i].PostStep();
         _events.Dispatch();
     }
@@ -159,8 +160,9 @@ public sealed partial class PhysicsWorld : ISceneSystem
         }
         t.Tree = Matrix.Row(t.Layer).Value == 0 ? _quiet : Jitter.DynamicTree;
         t.Tree.AddProxy(t, active: true);
-        t.Slot = _triggers.Count;
-        _triggers.Add(t);
+        var list = TriggersOf(t);
+        t.Slot = list.Count;
+        list.Add(t);
     }
 
     internal void RemoveTrigger(TriggerVolume t)
@@ -172,9 +174,20 @@ public sealed partial class PhysicsWorld : ISceneSystem
             return;
         }
         t.Tree!.RemoveProxy(t);
+        SwapRemove(TriggersOf(t), t.Slot, static (x, slot) => x.Slot = slot);
         t.Tree = null;
-        SwapRemove(_triggers, t.Slot, static (x, slot) => x.Slot = slot);
         t.Slot = -1;
+    }
+
+    private List<TriggerVolume> TriggersOf(TriggerVolume t) => t.Tree == _quiet ? _quietTriggers : _triggers;
+
+    /// <summary>Brings the quiet triggers to where their objects stand now, before a query reads them. The tree is
+    /// touched only if one moved, so queries with nothing moved between them walk the same tree.</summary>
+    private void SyncQuiet()
+    {
+        bool moved = false;
+        for (int i = 0; i < _quietTriggers.Count; i++) moved |= _quietTriggers[i].Sync(0f);
+        if (moved) _quiet.Update(multiThread: false, 0f);
     }
 
     internal void AddTerrain(TerrainCollider t) => _terrains.Add(t);

@@ -59,8 +59,8 @@ internal sealed class TriggerVolume(PrimitiveCollider owner, RigidBodyShape shap
     public JBoundingBox WorldBoundingBox { get; private set; }
 
 
-    /// <summary>Takes the object's pose if it moved.</summary>
-    public void Sync(float dt)
+    /// <summary>Takes the object's pose if it moved; returns whether it did.</summary>
+    public bool Sync(float dt)
     {
         var t = _transform;
         if (t.Version != _syncedVersion)
@@ -72,8 +72,10 @@ internal sealed class TriggerVolume(PrimitiveCollider owner, RigidBodyShape shap
             _syncedVersion = t.Version;
             Shape.CalculateBoundingBox(Orientation, Position, out var box);
             WorldBoundingBox = box;
+            return true;
         }
-        else if (Velocity != JVector.Zero) Velocity = JVector.Zero;
+        if (Velocity != JVector.Zero) Velocity = JVector.Zero;
+        return false;
     }
 
     public void Reset() => _syncedVersion = int.MinValue;
