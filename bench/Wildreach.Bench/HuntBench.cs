@@ -54,21 +54,49 @@ public static class HuntBench
     private static IEnumerable<string> Spread(int seed)
     {
         var perCreature = new Dictionary<int, double>();
+        var phasesPerCreature = new Dictionary<int, double[]>();
         var lines = new List<string>();
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
         foreach (int n in Curve)
         {
-            var (ms, bytes, posed, _) = Fight(seed, Layout.Spread, n, warm: 240, frames: n >= 3000 ? 240 : 480);
+            var (ms, bytes, posed, phases, _) = Fight(seed, Layout.Spread, n, warm: 240, frames: n >= 3000 ? 240 : 480);
             perCreature[n] = ms / n;
-            lines.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            phasesPerCreature[n] = Array.ConvertAll(phases, p => 1000 * p / n);
+            lines.Add(string.Create(inv,
                 $"hunt (spread): {n,5} creatures {ms,8:0.000} ms per frame, {1000 * ms / n,6:0.0} us per creature, {bytes,6:0.#} B per frame, {posed,5} posed"));
+            lines.Add(string.Create(inv, $"hunt (spread): {n,5} creatures, us per creature by part of the frame: ") + PhaseList(phasesPerCreature[n], "0.00"));
             if (n == 1000) lines.Add(new BenchLine("hunt (spread): 1,000 creatures, ms per frame", ms, "ms", 3.0).ToString());
         }
         double growth = perCreature[3000] / perCreature[300];
         lines.Add(new BenchLine("hunt (spread): cost per creature, 3,000 over 300", growth, "x", 1.5).ToString());
+        // Every part growing alike, work per creature unchanged, points at memory: 3,000 creatures' objects outgrow the caches.
+        lines.Add("hunt (spread): cost per creature, 3,000 over 300, by part of the frame: "
+            + PhaseList(Array.ConvertAll(FramePhases, p => phasesPerCreature[3000][(int)p] / phasesPerCreature[300][(int)p]), "0.0x"));
         return lines;
     }
 
-    private static (double Ms, double Bytes, int Posed, string[] Lines) Fight(int seed, Layout layout, int count, int warm, int frames)
+    private static readonly FramePhase[] FramePhases = Enum.GetValues<FramePhase>();
+
+    private static string PhaseList(double[] values, string format) =>
+        string.Join(", ", FramePhases.Select(p => $"{p} {values[(int)p].ToString(format, System.Globalization.CultureInfo.InvariantCulture)}"));
+
+    /// <summary>Milliseconds spent in each part of the frame, summed over the frames timed.</summary>
+    private sealed class PhaseTimes
+    {
+        public readonly double[] Ms = new double[FramePhases.Length];
+        private long _mark;
+
+        public void Start() => _mark = Stopwatch.GetTimestamp();
+
+        public void End(FramePhase phase)
+        {
+            long now = Stopwatch.GetTimestamp();
+            Ms[(int)phase] += Stopwatch.GetElapsedTime(_mark, now).TotalMilliseconds;
+            _mark = now;
+        }
+    }
+
+    private static (double Ms, double Bytes, int Posed, double[] PhaseMs, string[] Lines) Fight(int seed, Layout layout, int count, int warm, int frames)
     {
         // Each layout starts from a collected heap, not in the garbage of the one before (its worlds hold native buffers until finalised).
         GC.Collect();
@@ -108,11 +136,18 @@ public static class HuntBench
         }
 
         for (int f = 0; f < warm; f++) loop.RunFrame(Step);
+        var phases = new PhaseTimes();
+        loop.PhaseEnded = phases.End;
         long before = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
-        for (int f = 0; f < frames; f++) loop.RunFrame(Step);
+        for (int f = 0; f < frames; f++)
+        {
+            phases.Start();
+            loop.RunFrame(Step);
+        }
         double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds / frames;
         double bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+        loop.PhaseEnded = null;
 
         int fighting = 0;
         foreach (var c in deaths.enabledCreatures) if (c.attackTarget != null) fighting++;
@@ -123,7 +158,7 @@ public static class HuntBench
         platform.Scenes.LoadScene("Empty");
         loop.RunFrame(0f);
         string name = layout == Layout.Crowd ? "one crowd" : layout.ToString().ToLowerInvariant();
-        return (ms, bytes, posed,
+        return (ms, bytes, posed, Array.ConvertAll(phases.Ms, t => t / frames),
         [
             new BenchLine($"hunt ({name}): {count} creatures fighting, ms per frame", ms, "ms", 2.0).ToString(),
             new BenchLine($"hunt ({name}): same, against the 60 fps frame", ms, "ms", 1000.0 / 60.0).ToString(),

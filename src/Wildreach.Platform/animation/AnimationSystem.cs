@@ -36,12 +36,13 @@ public sealed class AnimationSystem : ISceneSystem
         for (int i = 0; i < n; i++)
         {
             var a = _snapshot[i];
-            _snapshot[i] = null!;
             if (a.SystemSlot < 0) continue;
             bool seen = !culling || Vector3.DistanceSquared(a.Transform.Position, eye) <= reachSquared;
             if (!seen) unposed++;
             a.Step(dt, seen);
         }
+        // One sweep, not a checked store per slot as it is read.
+        Array.Clear(_snapshot, 0, n);
         UnposedCount = unposed;
     }
 

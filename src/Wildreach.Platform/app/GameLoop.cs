@@ -13,6 +13,9 @@ public sealed class GameLoop
 
     public GameLoop(PlatformContext platform) => _platform = platform;
 
+    /// <summary>Told as each part of the scene's frame ends, so a bench can time them; none in play.</summary>
+    public Action<FramePhase>? PhaseEnded { get; set; }
+
     public void RunFrame(float seconds)
     {
         var p = _platform;
@@ -24,16 +27,22 @@ public sealed class GameLoop
         // While an advert covers the scene, the scene holds still: only the advert's own buttons work.
         if (scene != null && !p.Adverts.Covers(scene))
         {
+            var phaseEnded = PhaseEnded;
             for (int i = 0; i < steps; i++)
             {
                 p.Clock.EnterFixedStep();
                 scene.FixedStep(GameClock.FixedStep);
                 p.Clock.LeaveFixedStep();
             }
+            phaseEnded?.Invoke(FramePhase.FixedSteps);
             scene.RunStartsAndUpdates();
+            phaseEnded?.Invoke(FramePhase.Updates);
             scene.RunTimers();
+            phaseEnded?.Invoke(FramePhase.Timers);
             scene.RunAnimation(p.Clock.DeltaTime);
+            phaseEnded?.Invoke(FramePhase.Animation);
             scene.RunLateUpdates();
+            phaseEnded?.Invoke(FramePhase.LateUpdates);
         }
         p.Audio.Advance(p.Clock.DeltaTime);
         p.Input.EndFrame();

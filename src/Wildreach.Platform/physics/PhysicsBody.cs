@@ -36,9 +36,6 @@ internal sealed class PhysicsBody
     public bool IsEmpty => _shapes.Count == 0;
     public float Reach { get; private set; }
 
-    /// <summary>The layer its first shape joined with, kept here for the per-step check that the object's layer still matches.</summary>
-    public int JoinedLayer { get; private set; }
-
     public Vector3 Velocity { get => Body?.Velocity ?? Vector3.Zero; set { if (Body != null) Body.Velocity = value; } }
     public Vector3 AngularVelocity { get => Body?.AngularVelocity ?? Vector3.Zero; set { if (Body != null) Body.AngularVelocity = value; } }
     public Vector3 Position => Body?.Position ?? Owner.Transform.Position;
@@ -46,7 +43,6 @@ internal sealed class PhysicsBody
     public void Add(ColliderShape shape, float reach)
     {
         if (Body == null) Create();
-        if (_shapes.Count == 0) JoinedLayer = shape.Layer;
         _shapes.Add(shape);
         shape.IsFixed = Kind != MotionType.Dynamic;
         Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -59,7 +55,7 @@ internal sealed class PhysicsBody
     {
         if (Body == null || !_shapes.Remove(shape)) return;
         Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-        if (_shapes.Count > 0) { JoinedLayer = _shapes[0].Layer; UpdateMass(); return; }
+        if (_shapes.Count > 0) { UpdateMass(); return; }
         if (Rigid != null) Rigid.Body = null;
         _world.Remove(Body);
         Body = null;

@@ -60,7 +60,8 @@ public sealed partial class PhysicsWorld
         return Raycast(from, d, len, mask, out hit, ignore);
     }
 
-    /// <summary>Every collider on the mask that touches the sphere (exact shapes, triggers included), in no set order.</summary>
+    /// <summary>Every collider on the mask that touches the sphere (exact shapes, triggers included), in no set order.
+    /// Triggers that meet nothing are found where their objects stand now; the rest where the last step left them.</summary>
     public int OverlapSphere(Vector3 center, float radius, LayerMask mask, List<Collider> results)
     {
         results.Clear();
@@ -68,6 +69,7 @@ public sealed partial class PhysicsWorld
         var sink = new OverlapSink(results, mask, center, radius);
         var box = new JBoundingBox(center - new Vector3(radius), center + new Vector3(radius));
         Jitter.DynamicTree.Query(ref sink, box);
+        SyncQuiet();
         _quiet.Query(ref sink, box);
         foreach (var t in _terrains)
             if (mask.Contains(t.JoinedLayer) && t.Field != null && t.Field.ClosestPoint(center, radius, out _, out _)) results.Add(t);

@@ -16,14 +16,19 @@ public sealed partial class PhysicsWorld : ISceneSystem
 {
     private readonly Dictionary<GameObject, PhysicsBody> _bodyOf = new();
     private readonly List<PhysicsBody> _bodies = new();
+
+    /// <summary>This step's dynamic bodies: only they take terrain and hand their pose back, and a crowd has few.</summary>
+    private readonly List<PhysicsBody> _dynamic = new();
     private readonly List<TriggerVolume> _triggers = new();
     private readonly List<TerrainCollider> _terrains = new();
     private readonly List<Collider> _relayered = new();
     private readonly TriggerEvents _events = new();
 
     /// <summary>Triggers on layers that meet nothing (they only answer overlap queries): a tree of their own, so the
-    /// broad phase never searches pairs for them and sensors never wade through them.</summary>
+    /// broad phase never searches pairs for them and sensors never wade through them. Nothing asks about them between
+    /// queries, so they take their pose when a query comes, not every step: a crowd's thousands of them cost no step.</summary>
     private readonly DynamicTree _quiet = new(static (_, _) => false);
+    private readonly List<TriggerVolume> _quietTriggers = new();
     private int _nextId = 1;
     private bool _disposed;
 
@@ -51,7 +56,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
     public int StepCount { get; private set; }
 
     public int BodyCount => _bodies.Count;
-    public int TriggerCount => _triggers.Count + _events.SensorCount;
+    public int TriggerCount => _triggers.Count + _quietTriggers.Count + _events.SensorCount;
 
     /// <summary>Trigger pairs overlapping after the last step.</summary>
     public int TriggerOverlapCount => _events.OverlapCount;
@@ -62,20 +67,14 @@ public sealed partial class PhysicsWorld : ISceneSystem
     {
         if (_disposed || !(dt > 0f)) return;
         StepCount++;
-        for (int i = 0; i < _bodies.Count; i++)
-        {
-            var b = _bodies[i];
-            b.PreStep(dt);
-            if (b.Owner.Layer != b.JoinedLayer) QueueRelayer(b.Owner);
-        }
-        for (int i = 0; i < _triggers.Count; i++)
-            if (_triggers[i].Sync(dt)) _relayered.Add(_triggers[i].Owner);
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].PreStep(dt);
+        for (int i = 0; i < _triggers.Count; i++) _triggers[i].Sync(dt);
         ApplyLayerChanges();
+        GatherDynamic();
         TouchTerrain(dt);
-        _events.Look(Jitter.DynamicTree, Matrix, StepCount, _relayered);
+        _events.Look(Jitter.DynamicTree, Matrix, StepCount);
         Jitter.Step(dt, multiThread: false);
-        _quiet.Update(multiThread: false, dt);
-        for (int i = 0; i < _bodies.Count; i++) _bodies[i].PostStep();
+        for (int i = 0; i < _dynamic.Count; i++) _dynamic[i].PostStep();
         _events.Dispatch();
     }
 
@@ -161,8 +160,9 @@ public sealed partial class PhysicsWorld : ISceneSystem
         }
         t.Tree = Matrix.Row(t.Layer).Value == 0 ? _quiet : Jitter.DynamicTree;
         t.Tree.AddProxy(t, active: true);
-        t.Slot = _triggers.Count;
-        _triggers.Add(t);
+        var list = TriggersOf(t);
+        t.Slot = list.Count;
+        list.Add(t);
     }
 
     internal void RemoveTrigger(TriggerVolume t)
@@ -174,9 +174,20 @@ public sealed partial class PhysicsWorld : ISceneSystem
             return;
         }
         t.Tree!.RemoveProxy(t);
+        SwapRemove(TriggersOf(t), t.Slot, static (x, slot) => x.Slot = slot);
         t.Tree = null;
-        SwapRemove(_triggers, t.Slot, static (x, slot) => x.Slot = slot);
         t.Slot = -1;
+    }
+
+    private List<TriggerVolume> TriggersOf(TriggerVolume t) => t.Tree == _quiet ? _quietTriggers : _triggers;
+
+    /// <summary>Brings the quiet triggers to where their objects stand now, before a query reads them. The tree is
+    /// touched only if one moved, so queries with nothing moved between them walk the same tree.</summary>
+    private void SyncQuiet()
+    {
+        bool moved = false;
+        for (int i = 0; i < _quietTriggers.Count; i++) moved |= _quietTriggers[i].Sync(0f);
+        if (moved) _quiet.Update(multiThread: false, 0f);
     }
 
     internal void AddTerrain(TerrainCollider t) => _terrains.Add(t);
@@ -212,14 +223,20 @@ public sealed partial class PhysicsWorld : ISceneSystem
         }
     }
 
+    private void GatherDynamic()
+    {
+        _dynamic.Clear();
+        for (int i = 0; i < _bodies.Count; i++)
+            if (_bodies[i].Kind == Jitter2.Dynamics.MotionType.Dynamic) _dynamic.Add(_bodies[i]);
+    }
+
     /// <summary>Dynamic bodies get terrain triangles under and ahead of them.</summary>
     private void TouchTerrain(float dt)
     {
         if (_terrains.Count == 0) return;
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < _dynamic.Count; i++)
         {
-            var b = _bodies[i];
-            if (b.Kind != Jitter2.Dynamics.MotionType.Dynamic) continue;
+            var b = _dynamic[i];
             var p = (Vector3)b.Body!.Position;
             var v = (Vector3)b.Body.Velocity;
             float reach = b.Reach + 0.5f;
@@ -231,17 +248,14 @@ public sealed partial class PhysicsWorld : ISceneSystem
         foreach (var t in _terrains) t.Prune(StepCount);
     }
 
-    private void QueueRelayer(GameObject owner)
-    {
-        var components = owner.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is PrimitiveCollider { IsTrigger: false } c && c.World == this) _relayered.Add(c);
-    }
+    internal void QueueRelayer(Collider c) => _relayered.Add(c);
 
+    /// <summary>Colliders whose object changed layer since the last step rejoin under it (unless it changed back).</summary>
     private void ApplyLayerChanges()
     {
         if (_relayered.Count == 0) return;
-        foreach (var c in _relayered) c.Rejoin();
+        foreach (var c in _relayered)
+            if (c.World == this && c.JoinedLayer != c.GameObject.Layer) c.Rejoin();
         _relayered.Clear();
     }
 

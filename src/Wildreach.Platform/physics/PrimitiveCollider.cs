@@ -50,5 +50,6 @@ public abstract class PrimitiveCollider : Collider
         if (world != null) world.Add(this);
     }
 
-    internal Vector3 WorldCenter => Transform.TransformPoint(Center);
+    /// <summary>A collider in a world rejoins it under the new layer before the next step.</summary>
+    internal override void OnLayerChanged() => World?.QueueRelayer(this);
 }

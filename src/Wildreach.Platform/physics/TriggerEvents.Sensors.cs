@@ -39,10 +39,9 @@ internal sealed partial class TriggerEvents
     /// <summary>
     /// Before the physics step, where the broad phase's trigger test looks too (bodies as the last step left them):
     /// every sensor whose beat is <paramref name="step"/> takes its pose and looks, then waits for its next beat,
-    /// <c>(step + id) % interval == 0</c>. A sensor whose layer changed goes to <paramref name="relayered"/> instead
-    /// and looks once it has rejoined.
+    /// <c>(step + id) % interval == 0</c>.
     /// </summary>
-    public void Look(DynamicTree tree, CollisionMatrix matrix, int step, List<Collider> relayered)
+    public void Look(DynamicTree tree, CollisionMatrix matrix, int step)
     {
         foreach (var list in _dropped) Lose(list, int.MinValue);
         _dropped.Clear();
@@ -51,11 +50,7 @@ internal sealed partial class TriggerEvents
         {
             var s = due[^1];
             Unplace(s);
-            if (s.Sync(0f))
-            {
-                relayered.Add(s.Owner);
-                continue;
-            }
+            s.Sync(0f);
             var sink = new SensorSink(this, s, matrix);
             tree.Query(ref sink, s.WorldBoundingBox);
             Lose(s.Overlaps, _step);

@@ -16,6 +16,10 @@ internal sealed class TriggerVolume(PrimitiveCollider owner, RigidBodyShape shap
 {
     private int _syncedVersion = int.MinValue;
 
+    // The per-step sync reads these, not the collider: a changed centre rebuilds the volume anyway.
+    private readonly Transform _transform = owner.Transform;
+    private readonly Vector3 _center = owner.Center;
+
     public Collider Owner => owner;
     public GameObject Object { get; } = owner.GameObject;
 
@@ -55,22 +59,23 @@ internal sealed class TriggerVolume(PrimitiveCollider owner, RigidBodyShape shap
     public JBoundingBox WorldBoundingBox { get; private set; }
 
 
-    /// <summary>Takes the object's pose if it moved; returns whether the layer changed.</summary>
+    /// <summary>Takes the object's pose if it moved; returns whether it did.</summary>
     public bool Sync(float dt)
     {
-        var t = owner.Transform;
+        var t = _transform;
         if (t.Version != _syncedVersion)
         {
-            Vector3 next = owner.WorldCenter;
+            Vector3 next = t.TransformPoint(_center);
             Velocity = dt > 0f && _syncedVersion != int.MinValue ? (next - (Vector3)Position) / dt : JVector.Zero;
             Position = next;
             Orientation = t.Rotation;
             _syncedVersion = t.Version;
             Shape.CalculateBoundingBox(Orientation, Position, out var box);
             WorldBoundingBox = box;
+            return true;
         }
-        else if (Velocity != JVector.Zero) Velocity = JVector.Zero;
-        return owner.GameObject.Layer != owner.JoinedLayer;
+        if (Velocity != JVector.Zero) Velocity = JVector.Zero;
+        return false;
     }
 
     public void Reset() => _syncedVersion = int.MinValue;

@@ -4,10 +4,14 @@ namespace Wildreach.Platform.Scene;
 public abstract class Component
 {
     private GameObject? _gameObject;
+
+    // Kept here as well as on the object: per-frame code reads the transform far more than anything else of the
+    // object, and with thousands of creatures each extra object on the way is another cache miss.
+    private Transform? _transform;
     private bool _awoken;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => _transform ?? GameObject.Transform;
     public Scene Scene => GameObject.Scene;
     public PlatformContext Platform => GameObject.Scene.Platform;
     public bool IsAttached => _gameObject != null;
@@ -20,6 +24,7 @@ public abstract class Component
     {
         if (_gameObject != null) throw new InvalidOperationException($"{GetType().Name} is already attached to '{_gameObject.Name}'.");
         _gameObject = owner;
+        _transform = owner.Transform;
         OnAttached();
     }
 
@@ -29,6 +34,9 @@ public abstract class Component
         _awoken = true;
         Awake();
     }
+
+    /// <summary>The object's layer changed; for platform components filed by layer.</summary>
+    internal virtual void OnLayerChanged() { }
 
     /// <summary>Called when added to an object, before anything else; for platform components that register themselves.</summary>
     protected virtual void OnAttached() { }

@@ -33,11 +33,11 @@ internal sealed class TickLists
             for (int i = 0; i < n; i++)
             {
                 var b = _snapshot[i];
-                _snapshot[i] = null!;
                 if (b.Started || !b.IsActiveAndEnabled) continue;
                 b.Started = true;
                 b.RunStart();
             }
+            Release(n);
         }
     }
 
@@ -47,9 +47,9 @@ internal sealed class TickLists
         for (int i = 0; i < n; i++)
         {
             var b = _snapshot[i];
-            _snapshot[i] = null!;
             if (b.Started && b.UpdateSlot >= 0) b.RunUpdate();
         }
+        Release(n);
     }
 
     public void RunFixedUpdates()
@@ -58,9 +58,9 @@ internal sealed class TickLists
         for (int i = 0; i < n; i++)
         {
             var b = _snapshot[i];
-            _snapshot[i] = null!;
             if (b.Started && b.FixedSlot >= 0) b.RunFixedUpdate();
         }
+        Release(n);
     }
 
     public void RunLateUpdates()
@@ -69,9 +69,9 @@ internal sealed class TickLists
         for (int i = 0; i < n; i++)
         {
             var b = _snapshot[i];
-            _snapshot[i] = null!;
             if (b.Started && b.LateSlot >= 0) b.RunLateUpdate();
         }
+        Release(n);
     }
 
     public int LiveCount => _update.Count + _fixed.Count + _late.Count;
@@ -82,6 +82,9 @@ internal sealed class TickLists
         list.CopyTo(_snapshot);
         return list.Count;
     }
+
+    /// <summary>Lets go of a walked snapshot in one sweep: clearing each slot as it is read costs a checked store apiece.</summary>
+    private void Release(int n) => Array.Clear(_snapshot, 0, n);
 
     private static void Insert(List<Behaviour> list, Behaviour b, ref int slot)
     {

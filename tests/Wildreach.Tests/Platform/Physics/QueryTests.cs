@@ -86,25 +86,31 @@ public class QueryTests
         Assert.Equal(1, f.World.OverlapSphere(new Vector3(1.6f, 0, 0), 0.3f, LayerMask.Everything, found));
     }
 
-    // Such triggers keep a tree of their own; the query must still find them, where they have moved to.
+    // Such triggers keep a tree of their own and take their pose only when asked; the query must still find them
+    // where they stand, after steps or between them, and when it is their parent that moved.
     [Fact]
     public void OverlapSphere_FindsATriggerOnALayerThatMeetsNothing_WhereItMovedTo()
     {
-        GameObject target = null!;
+        GameObject body = null!, target = null!;
         var f = PhysicsFixture.Build(s =>
         {
-            target = PhysicsFixture.Object(s, "Target", Vector3.Zero, WorldLayers.SkillTarget);
+            body = PhysicsFixture.Object(s, "Body", Vector3.Zero);
+            target = s.CreateObject("Target", body);
+            target.Layer = WorldLayers.SkillTarget;
             target.AddComponent(new SphereCollider { Radius = 0.5f, IsTrigger = true });
         });
         var found = new List<Collider>();
         var mask = LayerMask.Of(WorldLayers.SkillTarget);
         Assert.Equal(1, f.World.OverlapSphere(Vector3.Zero, 1f, mask, found));
-        target.Transform.Position = new Vector3(20, 0, 0);
-        f.Step();
+        body.Transform.Position = new Vector3(20, 0, 0);
+        f.Step(3);
         Assert.Equal(0, f.World.OverlapSphere(Vector3.Zero, 1f, mask, found));
         Assert.Equal(1, f.World.OverlapSphere(new Vector3(20, 0, 0), 1f, mask, found));
-        target.SetActive(false);
+        body.Transform.Position = new Vector3(40, 0, 0);
         Assert.Equal(0, f.World.OverlapSphere(new Vector3(20, 0, 0), 1f, mask, found));
+        Assert.Equal(1, f.World.OverlapSphere(new Vector3(40, 0, 0), 1f, mask, found));
+        target.SetActive(false);
+        Assert.Equal(0, f.World.OverlapSphere(new Vector3(40, 0, 0), 1f, mask, found));
     }
 
     [Fact]

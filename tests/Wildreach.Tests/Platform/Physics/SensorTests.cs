@@ -109,7 +109,7 @@ public class SensorTests
     [InlineData("change the sensor's layer")]
     public void SwitchingOff_InsideASensor_SendsExit_AndBackSendsEnter(string how)
     {
-        // A layer change shows at the sensor's next look and takes a step to rejoin.
+        // A layer change rejoins the sensor at the next step, and it looks a step later.
         const int interval = 5, bound = interval + 2;
         var (f, eye, walker) = EyeAndWalker(interval);
         walker.Transform.Position = Vector3.Zero;
