@@ -161,7 +161,7 @@ public static class RenderBench
     {
         var times = new List<double>(4096);
         var cpuTimes = new List<double>(4096);
-        double lastCpu = ThreadCpuMs();
+        double lastCpu = DriverClock.ThreadCpuMs();
         foreach (var p in PhaseTimes) p.Clear();
         var clock = Stopwatch.StartNew();
         long last = clock.ElapsedTicks;
@@ -173,7 +173,7 @@ public static class RenderBench
             void Phase(int i)
             {
                 if (!_phases) return;
-                GlFinish();
+                DriverClock.GlFinish();
                 long t = clock.ElapsedTicks;
                 if (timed) PhaseTimes[i].Add((t - mark) * 1000.0 / Stopwatch.Frequency);
                 mark = t;
@@ -199,7 +199,7 @@ public static class RenderBench
             Phase(3);
             long now = clock.ElapsedTicks;
             // The screenshot frame pays for PNG encoding: keep it out of the timing.
-            double cpu = ThreadCpuMs();
+            double cpu = DriverClock.ThreadCpuMs();
             if (frame >= WarmupFrames && frame != ShotFrame)
             {
                 times.Add((now - last) * 1000.0 / Stopwatch.Frequency);
@@ -216,21 +216,6 @@ public static class RenderBench
         cpuTimes.Sort();
         return (times[times.Count / 2], cpuTimes[cpuTimes.Count / 2], stats);
     }
-
-    private struct TimeSpec
-    {
-        public long Seconds, Nanoseconds;
-    }
-
-    private const int ThreadCpuClock = 3; // CLOCK_THREAD_CPUTIME_ID
-
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
-    private static extern int ClockGetTime(int clock, out TimeSpec time);
-
-    private static double ThreadCpuMs() => ClockGetTime(ThreadCpuClock, out var t) == 0 ? t.Seconds * 1e3 + t.Nanoseconds * 1e-6 : 0;
-
-    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glFinish")]
-    private static extern void GlFinish();
 
     // Read back before EndDrawing: after the swap the back buffer is undefined.
     private static void Screenshot(string path)
