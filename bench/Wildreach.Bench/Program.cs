@@ -29,6 +29,7 @@ public static class Program
         ("tail", true, () => TailBench.Run()),
         // The same play with the driver waited for at each phase's end: where the slow frames' time goes.
         ("tailsync", true, () => TailBench.Run(sync: true)),
+        ("ui", true, () => Render.UiPaintBench.Run(_args)),
         ("render", true, () => { Render.RenderBench.Run(_args); return []; }),
     ];
 

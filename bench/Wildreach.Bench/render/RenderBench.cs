@@ -184,7 +184,7 @@ public static class RenderBench
         var times = new List<double>(4096);
         var cpuTimes = new List<double>(4096);
         var allCpuTimes = new List<double>(4096);
-        double lastCpu = ThreadCpuMs(), lastAllCpu = CpuMs(ProcessCpuClock);
+        double lastCpu = DriverClock.ThreadCpuMs(), lastAllCpu = DriverClock.ProcessCpuMs();
         foreach (var p in PhaseTimes) p.Clear();
         var clock = Stopwatch.StartNew();
         long last = clock.ElapsedTicks;
@@ -196,7 +196,7 @@ public static class RenderBench
             void Phase(int i)
             {
                 if (!_phases) return;
-                GlFinish();
+                DriverClock.GlFinish();
                 long t = clock.ElapsedTicks;
                 if (timed) PhaseTimes[i].Add((t - mark) * 1000.0 / Stopwatch.Frequency);
                 mark = t;
@@ -222,7 +222,7 @@ public static class RenderBench
             Phase(3);
             long now = clock.ElapsedTicks;
             // The screenshot frame pays for PNG encoding: keep it out of the timing.
-            double cpu = ThreadCpuMs(), allCpu = CpuMs(ProcessCpuClock);
+            double cpu = DriverClock.ThreadCpuMs(), allCpu = DriverClock.ProcessCpuMs();
             if (frame >= WarmupFrames && frame != ShotFrame)
             {
                 times.Add((now - last) * 1000.0 / Stopwatch.Frequency);
@@ -242,23 +242,6 @@ public static class RenderBench
         allCpuTimes.Sort();
         return (times[times.Count / 2], cpuTimes[cpuTimes.Count / 2], allCpuTimes[allCpuTimes.Count / 2], stats);
     }
-
-    private struct TimeSpec
-    {
-        public long Seconds, Nanoseconds;
-    }
-
-    private const int ProcessCpuClock = 2, ThreadCpuClock = 3; // CLOCK_PROCESS_CPUTIME_ID, CLOCK_THREAD_CPUTIME_ID
-
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
-    private static extern int ClockGetTime(int clock, out TimeSpec time);
-
-    private static double ThreadCpuMs() => CpuMs(ThreadCpuClock);
-
-    private static double CpuMs(int clock) => ClockGetTime(clock, out var t) == 0 ? t.Seconds * 1e3 + t.Nanoseconds * 1e-6 : 0;
-
-    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glFinish")]
-    private static extern void GlFinish();
 
     // Read back before EndDrawing: after the swap the back buffer is undefined.
     private static void Screenshot(string path)

@@ -119,8 +119,9 @@ public sealed unsafe class UiPainter : IDisposable, PaintCover.IExtents
         if (img.OutlineWidth > 0)
         {
             var oc = ToColor(img.OutlineColor * img.InheritedTint);
-            if (img.Shape == ImageShape.Circle) DrawRing(Center(px), MathF.Min(px.Width, px.Height) / 2 - img.OutlineWidth * scale, MathF.Min(px.Width, px.Height) / 2, 0, 360, 48, oc);
-            else DrawRectangleRoundedLinesEx(px, Roundness(img, px, scale), 8, img.OutlineWidth * scale, oc);
+            float radius = MathF.Min(px.Width, px.Height) / 2;
+            if (img.Shape == ImageShape.Circle) DrawRing(Center(px), radius - img.OutlineWidth * scale, radius, 0, 360, IconPainter.Sides(radius, 48), oc);
+            else DrawRectangleRoundedLinesEx(px, Roundness(img, px, scale), CornerSegments(img, px, scale), img.OutlineWidth * scale, oc);
         }
         if (img.Icon.Length > 0) DrawIcon(img, px);
     }
@@ -169,7 +170,8 @@ public sealed unsafe class UiPainter : IDisposable, PaintCover.IExtents
         if (img.Fill == FillMethod.Radial)
         {
             float amount = Math.Clamp(img.FillAmount, 0, 1);
-            if (amount > 0) DrawCircleSector(Center(px), MathF.Min(px.Width, px.Height) / 2, -90, -90 + 360 * amount, 48, color);
+            float radius = MathF.Min(px.Width, px.Height) / 2;
+            if (amount > 0) DrawCircleSector(Center(px), radius, -90, -90 + 360 * amount, Math.Max(1, (int)MathF.Ceiling(IconPainter.Sides(radius, 48) * amount)), color);
             return;
         }
         if (shape.Width <= 0.5f || shape.Height <= 0.5f) return;
@@ -184,8 +186,15 @@ public sealed unsafe class UiPainter : IDisposable, PaintCover.IExtents
             return;
         }
         if (img.Shape == ImageShape.Rectangle || img.CornerRadius <= 0) DrawRectangleRec(shape, color);
-        else DrawRectangleRounded(shape, Roundness(img, shape, scale), 8, color);
+        else DrawRectangleRounded(shape, Roundness(img, shape, scale), CornerSegments(img, shape, scale), color);
     }
+
+    /// <summary>
+    /// Segments for each rounded corner: as many as keep the arc within a quarter pixel of the true one, at most 8.
+    /// raylib picks its own count below 4; small corners are the most, and each segment costs triangles.
+    /// </summary>
+    private static int CornerSegments(Image img, Rectangle px, float scale) =>
+        Math.Max(4, (IconPainter.Sides(PaintCover.CornerRadius(img, px.Width, px.Height, scale), 32) + 3) / 4);
 
     /// <summary>raylib's roundness: the corner radius as a share of half the shorter side.</summary>
     private static float Roundness(Image img, Rectangle px, float scale)

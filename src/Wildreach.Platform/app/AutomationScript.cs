@@ -3,8 +3,16 @@ using Wildreach.Platform.Input;
 
 namespace Wildreach.Platform.App;
 
-/// <summary>One line of a script: its number, verb and the rest of the line.</summary>
-public sealed record ScriptCommand(int Line, string Verb, string Argument);
+/// <summary>
+/// One line of a script: its number, verb and the rest of the line, with what the line says already read out
+/// (the key action or axis or scene name in <see cref="Word"/>, the key, the number), so running it parses nothing.
+/// </summary>
+public sealed record ScriptCommand(int Line, string Verb, string Argument)
+{
+    public string Word { get; init; } = "";
+    public Key Key { get; init; }
+    public float Number { get; init; }
+}
 
 /// <summary>A script that fails: the line and what was wrong.</summary>
 public sealed class ScriptException(int line, string message) : Exception($"line {line}: {message}")
@@ -37,38 +45,37 @@ public sealed class AutomationScript
             string arg = space < 0 ? "" : line[(space + 1)..].Trim();
             // Typed text stands exactly as written after "type ", spaces included (a name may be only spaces).
             if (verb == "type") arg = TypedText(lines[i].TrimStart());
-            var cmd = new ScriptCommand(i + 1, verb, arg);
-            Validate(cmd);
-            list.Add(cmd);
+            list.Add(Read(new ScriptCommand(i + 1, verb, arg)));
         }
         return new AutomationScript(list);
     }
 
-    private static void Validate(ScriptCommand c)
+    /// <summary>Checks a command and reads out what it says; a line that is wrong throws, naming the line.</summary>
+    private static ScriptCommand Read(ScriptCommand c)
     {
         switch (c.Verb)
         {
             case "click" or "click-text" or "dump" or "screenshot":
                 if (c.Argument.Length == 0) throw new ScriptException(c.Line, $"'{c.Verb}' needs an argument.");
-                break;
+                return c;
             case "type" or "quit":
-                break;
+                return c;
             case "key":
-                ParseKey(c);
-                break;
+                var (action, key) = ParseKey(c);
+                return c with { Word = action, Key = key };
             case "axis":
-                ParseAxis(c);
-                break;
+                var (axis, value) = ParseAxis(c);
+                return c with { Word = axis, Number = value };
             case "wait":
                 if (!TryNumber(c.Argument, out float s) || s < 0) throw new ScriptException(c.Line, $"'wait' needs a number of seconds, not '{c.Argument}'.");
-                break;
+                return c with { Number = s };
             case "wait-scene":
-                ParseSceneWait(c);
-                break;
+                var (scene, limit) = ParseSceneWait(c);
+                return c with { Word = scene, Number = limit };
             case "frames":
                 if (!int.TryParse(c.Argument, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 0)
                     throw new ScriptException(c.Line, $"'frames' needs a whole number, not '{c.Argument}'.");
-                break;
+                return c with { Number = n };
             default:
                 throw new ScriptException(c.Line, $"unknown command '{c.Verb}' (known: {string.Join(", ", Verbs)}).");
         }
@@ -77,7 +84,7 @@ public sealed class AutomationScript
     private static string TypedText(string line) => line.Length > "type ".Length ? line["type ".Length..] : "";
 
     /// <summary>`wait-scene NAME [SECONDS]`: the scene's name and the game-time limit.</summary>
-    internal static (string Name, float Seconds) ParseSceneWait(ScriptCommand c)
+    private static (string Name, float Seconds) ParseSceneWait(ScriptCommand c)
     {
         var parts = c.Argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         float seconds = ScriptRunner.DefaultSceneWait;
@@ -96,7 +103,7 @@ public sealed class AutomationScript
         return (parts[0], key);
     }
 
-    internal static (string Name, float Value) ParseAxis(ScriptCommand c)
+    private static (string Name, float Value) ParseAxis(ScriptCommand c)
     {
         var parts = c.Argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length != 2 || !TryNumber(parts[1], out float v))
@@ -104,6 +111,6 @@ public sealed class AutomationScript
         return (parts[0], v);
     }
 
-    internal static bool TryNumber(string s, out float v) =>
+    private static bool TryNumber(string s, out float v) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && float.IsFinite(v);
 }

@@ -121,37 +121,28 @@ public sealed class ScriptRunner
                 input.Type(c.Argument);
                 return true;
             case "key":
-            {
-                var (action, key) = AutomationScript.ParseKey(c);
-                if (action == "up") input.SetKey(key, false);
-                else input.SetKey(key, true);
-                if (action == "press") _releaseNext = key;
-                return action == "press";
-            }
+                input.SetKey(c.Key, c.Word != "up");
+                if (c.Word == "press") _releaseNext = c.Key;
+                return c.Word == "press";
             case "axis":
-            {
-                var (name, value) = AutomationScript.ParseAxis(c);
-                input.SetScriptAxis(name, value);
+                input.SetScriptAxis(c.Word, c.Number);
                 return false;
-            }
             case "wait":
-                AutomationScript.TryNumber(c.Argument, out float s);
-                _waitUntil = _platform.Clock.Time + s;
+                _waitUntil = _platform.Clock.Time + c.Number;
                 return true;
             case "wait-scene":
             {
-                var (name, seconds) = AutomationScript.ParseSceneWait(c);
-                if (!_platform.Scenes.Registered.Contains(name))
-                    throw new ScriptException(c.Line, $"no scene named '{name}' (scenes: {string.Join(", ", _platform.Scenes.Registered)}).");
-                if (SceneIsUp(name)) return false;
-                _sceneWait = name;
+                if (!_platform.Scenes.Registered.Contains(c.Word))
+                    throw new ScriptException(c.Line, $"no scene named '{c.Word}' (scenes: {string.Join(", ", _platform.Scenes.Registered)}).");
+                if (SceneIsUp(c.Word)) return false;
+                _sceneWait = c.Word;
                 _sceneWaitLine = c.Line;
                 _sceneWaitStart = _platform.Clock.Time;
-                _sceneWaitUntil = _sceneWaitStart + seconds;
+                _sceneWaitUntil = _sceneWaitStart + c.Number;
                 return true;
             }
             case "frames":
-                _waitFrames = Math.Max(0, int.Parse(c.Argument, System.Globalization.CultureInfo.InvariantCulture) - 1);
+                _waitFrames = Math.Max(0, (int)c.Number - 1);
                 return true;
             case "dump":
                 _dump.WriteTo(c.Argument);
