@@ -15,7 +15,8 @@ public static class TailBench
     private const double Budget = 1000.0 / 60, Hitch = 33.0, SettleMs = 1000;
     private static readonly string[] Phases = ["simulation", "shadows+minimap", "world", "ui layout", "ui paint", "present"];
 
-    private sealed record FrameRow(int Frame, string Scene, int Line, double Interval, double[] PhaseMs, long[] PhaseBytes, int[] Collections);
+    private sealed record FrameRow(int Frame, string Scene, int Line, double Interval, double[] PhaseMs, long[] PhaseBytes, int[] Collections,
+        double JitMs, long JitMethods, double GcPauseMs);
 
     /// <summary><paramref name="sync"/>: the game waits for the GL driver at each phase's end, so each phase holds its own drawing.</summary>
     public static IEnumerable<string> Run(bool sync = false, int seed = 11)
@@ -66,7 +67,8 @@ public static class TailBench
             double D(int i) => double.Parse(f[i], CultureInfo.InvariantCulture);
             long L(int i) => long.Parse(f[i], CultureInfo.InvariantCulture);
             rows.Add(new FrameRow(int.Parse(f[0], CultureInfo.InvariantCulture), f[2], int.Parse(f[3], CultureInfo.InvariantCulture), D(4),
-                [D(5), D(6), D(7), D(8), D(9), D(10)], [L(11), L(12), L(13), L(14), L(15), L(16)], [(int)L(17), (int)L(18), (int)L(19)]));
+                [D(5), D(6), D(7), D(8), D(9), D(10)], [L(11), L(12), L(13), L(14), L(15), L(16)], [(int)L(17), (int)L(18), (int)L(19)],
+                D(20), L(21), D(22)));
         }
         return rows;
     }
@@ -109,13 +111,16 @@ public static class TailBench
             string.Create(inv, $"{name} {play.Average(r => r.PhaseMs[i]):0.00} / {(slow.Count == 0 ? 0 : slow.Average(r => r.PhaseMs[i])):0.00}"))) +
             " (present holds the wait for the 60 fps cap)");
         output.Add(Garbage(play, rows[settled - 1]));
+        output.Add(string.Create(inv, $"tail: the game thread compiled {play.Sum(r => r.JitMethods)} methods in {play.Sum(r => r.JitMs):0} ms after the first second " +
+            $"({play.Count(r => r.JitMs > 1)} frames with over 1 ms of it, the most {play.Max(r => r.JitMs):0.0} ms); the collector paused it {play.Sum(r => r.GcPauseMs):0.0} ms"));
         output.Add("tail: the five worst frames after the first second:");
         foreach (var r in play.OrderByDescending(r => r.Interval).Take(5))
         {
             int index = rows.IndexOf(r);
             int previousLine = index > 0 ? rows[index - 1].Line : 0;
             output.Add(string.Create(inv, $"  frame {r.Frame} ({(r.Frame - rows[first].Frame)} in the world), {r.Interval:0.0} ms: ") +
-                string.Join(", ", Phases.Select((name, i) => string.Create(inv, $"{name} {r.PhaseMs[i]:0.0}"))) + " | " + Running(script, previousLine, r.Line));
+                string.Join(", ", Phases.Select((name, i) => string.Create(inv, $"{name} {r.PhaseMs[i]:0.0}"))) +
+                string.Create(inv, $"; compiling {r.JitMs:0.0} ({r.JitMethods} methods), collector pause {r.GcPauseMs:0.0}") + " | " + Running(script, previousLine, r.Line));
         }
         return output;
     }
