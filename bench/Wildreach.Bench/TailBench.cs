@@ -24,7 +24,7 @@ public static class TailBench
         var dir = Directory.CreateTempSubdirectory("wildreach-tail-").FullName;
         try
         {
-            var scriptText = TailPlay.Script(Path.Combine(dir, "end.json"));
+            var scriptText = TailPlay.Script(dir);
             var script = Path.Combine(dir, "play.txt");
             File.WriteAllText(script, scriptText);
             var times = Path.Combine(dir, "frames.csv");
@@ -39,7 +39,7 @@ public static class TailBench
             p.StandardOutput.ReadToEndAsync();
             if (!p.WaitForExit(600_000)) { p.Kill(); return ["tail: the play did not finish within 10 minutes"]; }
             if (p.ExitCode != 0 || !File.Exists(times)) return [$"tail: the game exited with code {p.ExitCode}: {stderr.Result.Trim()}"];
-            var report = Report(ReadFrames(times), scriptText.Split('\n'), End(Path.Combine(dir, "end.json")));
+            var report = Report(ReadFrames(times), scriptText.Split('\n'), PhaseLines(dir));
             return sync ? report.Select(l => l.Replace("tail:", "tail synced:", StringComparison.Ordinal)) : report;
         }
         finally
@@ -54,7 +54,7 @@ public static class TailBench
         var keep = Environment.GetEnvironmentVariable("WILDREACH_TAIL_KEEP");
         if (string.IsNullOrEmpty(keep)) return;
         Directory.CreateDirectory(keep);
-        foreach (var file in new[] { "play.txt", "frames.csv", "end.json" })
+        foreach (var file in TailPlay.Phases.Select(p => p.Dump).Prepend("frames.csv").Prepend("play.txt"))
             if (File.Exists(Path.Combine(dir, file))) File.Copy(Path.Combine(dir, file), Path.Combine(keep, $"{name}-{file}"), overwrite: true);
     }
 
@@ -73,19 +73,26 @@ public static class TailBench
         return rows;
     }
 
-    // What the play reached, so a run that never left the start is seen as such.
-    private static string End(string dump)
+    /// <summary>What each phase of the play reached, so a run that never levelled up or never reached the desert says so.</summary>
+    private static List<string> PhaseLines(string dir)
     {
-        if (!File.Exists(dump)) return "no end state";
-        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dump));
-        var root = doc.RootElement;
-        var pos = root.GetProperty("hero").GetProperty("position");
-        int level = root.GetProperty("store").GetProperty("Level").GetProperty("value").GetInt32();
-        return string.Create(CultureInfo.InvariantCulture,
-            $"hero at ({pos[0].GetDouble():0}, {pos[2].GetDouble():0}), stored level {level}, pack {root.GetProperty("pack").GetProperty("alive").GetInt32()} alive");
+        var lines = new List<string>();
+        foreach (var phase in TailPlay.Phases)
+        {
+            var dump = Path.Combine(dir, phase.Dump);
+            if (!File.Exists(dump))
+            {
+                lines.Add($"tail: phase '{phase.Name}' did not happen: the play never got to its end");
+                continue;
+            }
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dump));
+            string? missed = phase.Missed(doc.RootElement);
+            lines.Add($"tail: phase '{phase.Name}' " + (missed == null ? "done" : $"did not happen: {missed}") + "; " + TailPlay.Describe(doc.RootElement));
+        }
+        return lines;
     }
 
-    private static IEnumerable<string> Report(List<FrameRow> rows, string[] script, string end)
+    private static IEnumerable<string> Report(List<FrameRow> rows, string[] script, List<string> phases)
     {
         int first = rows.FindIndex(r => r.Scene == "World");
         if (first < 0) return ["tail: the world never came up"];
@@ -106,7 +113,8 @@ public static class TailBench
         var inv = CultureInfo.InvariantCulture;
         var slow = play.Where(r => r.Interval > Budget).ToList();
         output.Add(string.Create(inv, $"tail: {play.Count} frames in {play.Sum(r => r.Interval) / 1000:0.0} s after the first second in the world; " +
-            $"{slow.Count} over {Budget:0.0} ms, {play.Count(r => r.Interval > Hitch)} over {Hitch:0} ms; the world came up at frame {rows[first].Frame}; {end}"));
+            $"{slow.Count} over {Budget:0.0} ms, {play.Count(r => r.Interval > Hitch)} over {Hitch:0} ms; the world came up at frame {rows[first].Frame}"));
+        output.AddRange(phases);
         output.Add("tail: mean ms per frame, all / slow frames: " + string.Join(", ", Phases.Select((name, i) =>
             string.Create(inv, $"{name} {play.Average(r => r.PhaseMs[i]):0.00} / {(slow.Count == 0 ? 0 : slow.Average(r => r.PhaseMs[i])):0.00}"))) +
             " (present holds the wait for the 60 fps cap)");

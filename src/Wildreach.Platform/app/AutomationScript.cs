@@ -20,12 +20,28 @@ public sealed class AutomationScript
 {
     public static readonly string[] Verbs = ["click", "click-text", "type", "key", "axis", "wait", "wait-scene", "frames", "dump", "screenshot", "quit"];
 
-    private AutomationScript(List<ScriptCommand> commands) => Commands = commands;
+    private readonly IReadOnlyList<IScriptVerb> _gameVerbs;
+
+    private AutomationScript(List<ScriptCommand> commands, IReadOnlyList<IScriptVerb> gameVerbs)
+    {
+        Commands = commands;
+        _gameVerbs = gameVerbs;
+    }
 
     public IReadOnlyList<ScriptCommand> Commands { get; }
 
-    public static AutomationScript Parse(string text)
+    /// <summary>The game's own command for this verb, or null for a built-in one.</summary>
+    public IScriptVerb? GameVerb(string verb)
     {
+        foreach (var v in _gameVerbs)
+            if (v.Name == verb) return v;
+        return null;
+    }
+
+    /// <param name="gameVerbs">Commands the game adds, beside the built-in ones.</param>
+    public static AutomationScript Parse(string text, IReadOnlyList<IScriptVerb>? gameVerbs = null)
+    {
+        gameVerbs ??= [];
         var list = new List<ScriptCommand>();
         var lines = text.Replace("\r\n", "\n").Split('\n');
         for (int i = 0; i < lines.Length; i++)
@@ -38,13 +54,13 @@ public sealed class AutomationScript
             // Typed text stands exactly as written after "type ", spaces included (a name may be only spaces).
             if (verb == "type") arg = TypedText(lines[i].TrimStart());
             var cmd = new ScriptCommand(i + 1, verb, arg);
-            Validate(cmd);
+            Validate(cmd, gameVerbs);
             list.Add(cmd);
         }
-        return new AutomationScript(list);
+        return new AutomationScript(list, gameVerbs);
     }
 
-    private static void Validate(ScriptCommand c)
+    private static void Validate(ScriptCommand c, IReadOnlyList<IScriptVerb> gameVerbs)
     {
         switch (c.Verb)
         {
@@ -70,7 +86,13 @@ public sealed class AutomationScript
                     throw new ScriptException(c.Line, $"'frames' needs a whole number, not '{c.Argument}'.");
                 break;
             default:
-                throw new ScriptException(c.Line, $"unknown command '{c.Verb}' (known: {string.Join(", ", Verbs)}).");
+                foreach (var v in gameVerbs)
+                    if (v.Name == c.Verb)
+                    {
+                        v.Check(c);
+                        return;
+                    }
+                throw new ScriptException(c.Line, $"unknown command '{c.Verb}' (known: {string.Join(", ", Verbs.Concat(gameVerbs.Select(v => v.Name)))}).");
         }
     }
 

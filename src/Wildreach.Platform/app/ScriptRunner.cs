@@ -22,6 +22,7 @@ public sealed class ScriptRunner
     private double _waitUntil = -1;
     private int _waitFrames;
     private Key _releaseNext = Key.None;
+    private IScriptVerb? _running;
     private string? _sceneWait;
     private int _sceneWaitLine;
     private double _sceneWaitStart;
@@ -57,6 +58,11 @@ public sealed class ScriptRunner
             return;
         }
         if (_waitFrames > 0) { _waitFrames--; return; }
+        if (_running != null)
+        {
+            if (_running.Step()) return;
+            _running = null;
+        }
         if (_waitUntil >= 0)
         {
             if (_platform.Clock.Time + 1e-4 < _waitUntil) return;
@@ -168,7 +174,12 @@ public sealed class ScriptRunner
                 _platform.App.Quit(0);
                 return true;
             default:
-                throw new ScriptException(c.Line, $"unknown command '{c.Verb}'.");
+            {
+                var verb = _script.GameVerb(c.Verb) ?? throw new ScriptException(c.Line, $"unknown command '{c.Verb}'.");
+                verb.Begin(_platform, c);
+                _running = verb;
+                return true;
+            }
         }
     }
 

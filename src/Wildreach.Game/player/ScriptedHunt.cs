@@ -1,0 +1,149 @@
+using System.Globalization;
+using System.Numerics;
+using Wildreach.Game.Creatures;
+using Wildreach.Game.Scenes;
+using Wildreach.Platform;
+using Wildreach.Platform.App;
+using Wildreach.Platform.Input;
+using Wildreach.Platform.Physics;
+using Wildreach.Platform.Scene;
+
+namespace Wildreach.Game.Player;
+
+/// <summary>
+/// The script command `hunt SECONDS`: for that long of game time the hero hunts as a player would, through the
+/// stick and the attack key — at the nearest wild creature in sight, swinging when in reach, sidestepping when
+/// something holds it up; with none in sight it stands. A fixed script cannot aim, so without this a fight's
+/// kills hang on where the creatures happened to wander.
+/// </summary>
+public sealed class ScriptedHunt : IScriptVerb
+{
+    public const string Verb = "hunt";
+    private const float Sight = 40f, Reach = 2.3f, CloseEnough = 1.6f, SwingsPerSecond = 3f;
+    private const int LookEvery = 5, StuckFrames = 45, DodgeFrames = 30;
+
+    private readonly List<Collider> _seen = new();
+    private PlatformContext _platform = null!;
+    private double _until;
+    private BaseCharacterController? _hero;
+    private Transform? _eye;
+    private Creature? _prey;
+    private int _frame, _stuck, _dodge;
+    private float _closest;
+
+    public string Name => Verb;
+
+    public void Check(ScriptCommand command) => Seconds(command);
+
+    public void Begin(PlatformContext platform, ScriptCommand command)
+    {
+        _platform = platform;
+        _until = platform.Clock.Time + Seconds(command);
+        var scene = platform.Scenes.Active;
+        _hero = scene?.FindWithTag("Player")?.GetComponent<BaseCharacterController>();
+        _eye = scene?.FindWithTag("MainCamera")?.Transform;
+        if (_hero == null || _eye == null)
+            throw new ScriptException(command.Line, $"'{Verb}' needs the world's hero and camera (the scene is '{scene?.Name}').");
+        _prey = null;
+        _frame = _stuck = _dodge = 0;
+        _closest = float.MaxValue;
+    }
+
+    public bool Step()
+    {
+        var input = _platform.Input;
+        var hero = _hero!;
+        if (_platform.Clock.Time + 1e-4 >= _until || hero.currentHealth <= 0 || !hero.GameObject.ActiveInHierarchy)
+        {
+            input.SetScriptAxis(InputSystem.Horizontal, 0);
+            input.SetScriptAxis(InputSystem.Vertical, 0);
+            input.SetKey(Key.K, false);
+            return false;
+        }
+        var here = hero.Transform.Position;
+        if (_frame++ % LookEvery == 0 || _prey is { dead: true } || _prey is { GameObject.ActiveInHierarchy: false }) Look(here);
+        var stick = Vector2.Zero;
+        bool swing = false;
+        if (_prey != null)
+        {
+            var to = Flat(_prey.Transform.Position - here);
+            float distance = to.Length();
+            stick = distance < CloseEnough ? Vector2.Zero : Stick(to);
+            if (distance < Reach)
+            {
+                hero.RotateTowards(to);
+                // Pressed for half of each swing's time, so every swing is a fresh press, at any frame rate.
+                swing = (int)(_platform.Clock.Time * SwingsPerSecond * 2) % 2 == 0;
+            }
+            Unstick(distance, ref stick);
+        }
+        input.SetScriptAxis(InputSystem.Horizontal, stick.X);
+        input.SetScriptAxis(InputSystem.Vertical, stick.Y);
+        input.SetKey(Key.K, swing);
+        return true;
+    }
+
+    /// <summary>The nearest living wild creature in sight, through the physics broadphase.</summary>
+    private void Look(Vector3 here)
+    {
+        var previous = _prey;
+        _prey = null;
+        float best = float.MaxValue;
+        PhysicsWorld.Of(_hero!.Scene).OverlapSphere(here, Sight, LayerMask.Of(WorldLayers.Creature), _seen);
+        foreach (var collider in _seen)
+        {
+            if (collider.GameObject.GetComponentInParent<Creature>() is not { dead: false } c) continue;
+            float d = Vector3.DistanceSquared(c.Transform.Position, here);
+            if (d < best)
+            {
+                best = d;
+                _prey = c;
+            }
+        }
+        if (_prey != previous)
+        {
+            _closest = float.MaxValue;
+            _stuck = 0;
+        }
+    }
+
+    /// <summary>A hunt that gets no closer for a while (a tree, a rock, a fence) steps aside for a moment.</summary>
+    private void Unstick(float distance, ref Vector2 stick)
+    {
+        if (_dodge > 0)
+        {
+            _dodge--;
+            stick = new Vector2(stick.Y, -stick.X);
+            return;
+        }
+        if (distance < _closest - 0.2f || distance < Reach)
+        {
+            _closest = distance;
+            _stuck = 0;
+        }
+        else if (++_stuck > StuckFrames)
+        {
+            _dodge = DodgeFrames;
+            _stuck = 0;
+            _closest = float.MaxValue;
+        }
+    }
+
+    private static float Seconds(ScriptCommand c)
+    {
+        if (!float.TryParse(c.Argument, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !float.IsFinite(s) || s < 0)
+            throw new ScriptException(c.Line, $"'{Verb}' needs a number of seconds, not '{c.Argument}'.");
+        return s;
+    }
+
+    private static Vector3 Flat(Vector3 v) => v with { Y = 0 };
+
+    /// <summary>The stick pushed along <paramref name="to"/> in the camera's frame: up is the camera's heading, right its right.</summary>
+    private Vector2 Stick(Vector3 to)
+    {
+        var forward = Vector3.Normalize(_eye!.Forward with { Y = 0 });
+        var right = Vector3.Normalize(_eye.Right with { Y = 0 });
+        var s = new Vector2(Vector3.Dot(to, right), Vector3.Dot(to, forward));
+        return s.LengthSquared() > 1e-6f ? Vector2.Normalize(s) : Vector2.Zero;
+    }
+}
