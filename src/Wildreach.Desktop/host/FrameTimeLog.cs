@@ -35,6 +35,7 @@ internal sealed class FrameTimeLog
         public string? Scene;
         public PerPhase Ticks, Bytes;
         public int Gen0, Gen1, Gen2;
+        public int GpuMeshes;
         public long JitMethods;
         public long JitTicks, GcPauseTicks;
     }
@@ -90,7 +91,7 @@ internal sealed class FrameTimeLog
     }
 
     /// <summary>Closes the frame after the buffer swap (and the wait for the frame rate) with what was running.</summary>
-    public void EndFrame(double gameTime, int scriptLine, string? scene)
+    public void EndFrame(double gameTime, int scriptLine, string? scene, int gpuMeshes)
     {
         if (!On) return;
         EndPhase(Phase.Present);
@@ -99,6 +100,7 @@ internal sealed class FrameTimeLog
         f.GameTime = gameTime;
         f.ScriptLine = scriptLine;
         f.Scene = scene;
+        f.GpuMeshes = gpuMeshes;
         f.Gen0 = GC.CollectionCount(0);
         f.Gen1 = GC.CollectionCount(1);
         f.Gen2 = GC.CollectionCount(2);
@@ -109,7 +111,8 @@ internal sealed class FrameTimeLog
 
     /// <summary>
     /// One line a frame: the time since the previous frame ended, each phase in ms, each phase's managed bytes, the collections
-    /// so far, then the ms the game thread spent compiling and the methods it compiled, and the ms the collector paused the game.
+    /// so far, then the ms the game thread spent compiling and the methods it compiled, the ms the collector paused the game, and
+    /// the meshes resident on the GPU after it (a rise is an upload in that frame).
     /// </summary>
     public void Write()
     {
@@ -117,14 +120,14 @@ internal sealed class FrameTimeLog
         var inv = CultureInfo.InvariantCulture;
         using var w = new StreamWriter(_path);
         w.WriteLine("frame,game_time,scene,script_line,interval_ms,simulation_ms,shadows_minimap_ms,world_ms,ui_layout_ms,ui_paint_ms,present_ms," +
-                    "simulation_b,shadows_minimap_b,world_b,ui_layout_b,ui_paint_b,present_b,gen0,gen1,gen2,jit_ms,jit_methods,gc_pause_ms");
+                    "simulation_b,shadows_minimap_b,world_b,ui_layout_b,ui_paint_b,present_b,gen0,gen1,gen2,jit_ms,jit_methods,gc_pause_ms,gpu_meshes");
         for (int i = 1; i < _count; i++)
         {
             ref var f = ref _frames[i];
             w.Write(string.Create(inv, $"{i},{f.GameTime:0.000},{f.Scene},{f.ScriptLine},{Ms(f.End - _frames[i - 1].End):0.000}"));
             for (int p = 0; p < PhaseCount; p++) w.Write(string.Create(inv, $",{Ms(f.Ticks[p]):0.000}"));
             for (int p = 0; p < PhaseCount; p++) w.Write(string.Create(inv, $",{f.Bytes[p]}"));
-            w.Write(string.Create(inv, $",{f.Gen0},{f.Gen1},{f.Gen2},{TimeSpan.FromTicks(f.JitTicks).TotalMilliseconds:0.000},{f.JitMethods},{TimeSpan.FromTicks(f.GcPauseTicks).TotalMilliseconds:0.000}"));
+            w.Write(string.Create(inv, $",{f.Gen0},{f.Gen1},{f.Gen2},{TimeSpan.FromTicks(f.JitTicks).TotalMilliseconds:0.000},{f.JitMethods},{TimeSpan.FromTicks(f.GcPauseTicks).TotalMilliseconds:0.000},{f.GpuMeshes}"));
             w.WriteLine();
         }
     }
