@@ -92,7 +92,7 @@ internal static class TailPlay
         s.Append("click Upgrades/Holder/Window/Close\nwait 0.5\n# south-east through the forest into the desert\nkey press Q\naxis Horizontal 1\naxis Vertical -1\n");
         for (int i = 0; i < 20; i++) s.Append("key press K\nwait 1\n");
         s.Append("axis Horizontal 0\naxis Vertical 0\n").Append(Dump(1));
-        s.Append("# the desert: a short hunt where the hero stands; a longer one brings the whole pack of jackals down on a new hero\nhunt 8\n").Append(Dump(2));
+        s.Append("# the desert: a short hunt where the hero stands, backing off when hurt\nhunt 8\n").Append(Dump(2));
         return s.ToString();
     }
 

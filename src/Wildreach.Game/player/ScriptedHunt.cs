@@ -13,13 +13,14 @@ namespace Wildreach.Game.Player;
 /// <summary>
 /// The script command `hunt SECONDS`: for that long of game time the hero hunts as a player would, through the
 /// stick and the attack key — at the nearest wild creature in sight, swinging when in reach, sidestepping when
-/// something holds it up; with none in sight it stands. A fixed script cannot aim, so without this a fight's
-/// kills hang on where the creatures happened to wander.
+/// something holds it up; with none in sight it stands. It stops early when the hero is down to a third of
+/// its health, as a player backs off. A fixed script cannot aim, so without this a fight's kills hang on
+/// where the creatures happened to wander.
 /// </summary>
 public sealed class ScriptedHunt : IScriptVerb
 {
     public const string Verb = "hunt";
-    private const float Sight = 40f, Reach = 2.3f, CloseEnough = 1.6f, SwingsPerSecond = 3f;
+    private const float Sight = 40f, Reach = 2.3f, CloseEnough = 1.6f, SwingsPerSecond = 3f, BackOffHealth = 1f / 3;
     private const int LookEvery = 5, StuckFrames = 45, DodgeFrames = 30;
 
     private readonly List<Collider> _seen = new();
@@ -53,7 +54,7 @@ public sealed class ScriptedHunt : IScriptVerb
     {
         var input = _platform.Input;
         var hero = _hero!;
-        if (_platform.Clock.Time + 1e-4 >= _until || hero.currentHealth <= 0 || !hero.GameObject.ActiveInHierarchy)
+        if (_platform.Clock.Time + 1e-4 >= _until || hero.currentHealth < hero.maxHealth * BackOffHealth || !hero.GameObject.ActiveInHierarchy)
         {
             input.SetScriptAxis(InputSystem.Horizontal, 0);
             input.SetScriptAxis(InputSystem.Vertical, 0);
