@@ -31,9 +31,11 @@ public sealed class AutomationScript
     public IReadOnlyList<ScriptCommand> Commands { get; }
 
     /// <summary>The game's own command for this verb, or null for a built-in one.</summary>
-    public IScriptVerb? GameVerb(string verb)
+    public IScriptVerb? GameVerb(string verb) => Find(_gameVerbs, verb);
+
+    private static IScriptVerb? Find(IReadOnlyList<IScriptVerb> verbs, string verb)
     {
-        foreach (var v in _gameVerbs)
+        foreach (var v in verbs)
             if (v.Name == verb) return v;
         return null;
     }
@@ -86,13 +88,9 @@ public sealed class AutomationScript
                     throw new ScriptException(c.Line, $"'frames' needs a whole number, not '{c.Argument}'.");
                 break;
             default:
-                foreach (var v in gameVerbs)
-                    if (v.Name == c.Verb)
-                    {
-                        v.Check(c);
-                        return;
-                    }
-                throw new ScriptException(c.Line, $"unknown command '{c.Verb}' (known: {string.Join(", ", Verbs.Concat(gameVerbs.Select(v => v.Name)))}).");
+                var game = Find(gameVerbs, c.Verb) ?? throw new ScriptException(c.Line, $"unknown command '{c.Verb}' (known: {string.Join(", ", Verbs.Concat(gameVerbs.Select(v => v.Name)))}).");
+                game.Check(c);
+                break;
         }
     }
 

@@ -4,8 +4,8 @@ namespace Wildreach.Platform.App;
 
 /// <summary>
 /// Plays an automation script into the running game, a command at a time, before each frame.
-/// Waits count game time. Nothing runs until the first scene is up, so a click on the first line
-/// finds the menu. After the last line the game quits with exit code 0; a widget that cannot be
+/// Waits count game time; a command the game adds runs frame by frame until it says it is done.
+/// Nothing runs until the first scene is up, so a click on the first line finds the menu. After the last line the game quits with exit code 0; a widget that cannot be
 /// found, or a scene that is not up in time, stops the run with exit code 3 and the line.
 /// </summary>
 public sealed class ScriptRunner
