@@ -12,8 +12,9 @@ namespace Wildreach.Game.Player;
 
 /// <summary>
 /// The script command `hunt SECONDS`: for that long of game time the hero hunts as a player would, through the
-/// stick and the attack key — at the nearest wild creature in sight, swinging when in reach, sidestepping when
-/// something holds it up; with none in sight it stands. It stops early when the hero is down to a third of
+/// stick and the attack key — at the nearest wild creature within sight of where the hunt began (so the hunt
+/// stays on its ground and what the script does next starts from there), swinging when in reach, sidestepping
+/// when something holds it up; with none in sight it stands. It stops early when the hero is down to a third of
 /// its health, as a player backs off. A fixed script cannot aim, so without this a fight's kills hang on
 /// where the creatures happened to wander.
 /// </summary>
@@ -26,6 +27,7 @@ public sealed class ScriptedHunt : IScriptVerb
     private readonly List<Collider> _seen = new();
     private PlatformContext _platform = null!;
     private double _until;
+    private Vector3 _ground;
     private BaseCharacterController? _hero;
     private Transform? _eye;
     private Creature? _prey;
@@ -45,6 +47,7 @@ public sealed class ScriptedHunt : IScriptVerb
         _eye = scene?.FindWithTag("MainCamera")?.Transform;
         if (_hero == null || _eye == null)
             throw new ScriptException(command.Line, $"'{Verb}' needs the world's hero and camera (the scene is '{scene?.Name}').");
+        _ground = _hero.Transform.Position;
         _prey = null;
         _frame = _stuck = _dodge = 0;
         _closest = float.MaxValue;
@@ -84,13 +87,13 @@ public sealed class ScriptedHunt : IScriptVerb
         return true;
     }
 
-    /// <summary>The nearest living wild creature in sight, through the physics broadphase.</summary>
+    /// <summary>The nearest living wild creature in sight of the hunt's ground, through the physics broadphase.</summary>
     private void Look(Vector3 here)
     {
         var previous = _prey;
         _prey = null;
         float best = float.MaxValue;
-        PhysicsWorld.Of(_hero!.Scene).OverlapSphere(here, Sight, LayerMask.Of(WorldLayers.Creature), _seen);
+        PhysicsWorld.Of(_hero!.Scene).OverlapSphere(_ground, Sight, LayerMask.Of(WorldLayers.Creature), _seen);
         foreach (var collider in _seen)
         {
             if (collider.GameObject.GetComponentInParent<Creature>() is not { dead: false } c) continue;
