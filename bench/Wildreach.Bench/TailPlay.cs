@@ -7,9 +7,10 @@ namespace Wildreach.Bench;
 /// <summary>
 /// The two-minute play the frame-time bench scripts: a new game, a building panel, every tab of the
 /// upgrade screen, the wheel, the advert offer, a summon, a hunt at the prey's ground south-east of the
-/// start that levels the hero up, the upgrade screen again, then the walk south-east through the forest
-/// into the desert swinging on the way, and a hunt there. The hunts aim through the game's `hunt`
-/// command, so every run meets its creatures whatever the frame rate did to where they wandered.
+/// start that levels the hero up, the upgrade screen again, then the walk through the forest into the
+/// desert, and a hunt there. The hunts aim and the walk finds its way through the game's `hunt` and
+/// `walk-to` commands, so every run plays the same phases whatever the frame rate did to where the
+/// creatures wandered.
 /// </summary>
 internal static class TailPlay
 {
@@ -30,6 +31,9 @@ internal static class TailPlay
         return string.Create(CultureInfo.InvariantCulture,
             $"hero at ({pos[0].GetDouble():0}, {pos[2].GetDouble():0}), stored level {Level(s)}, health {Health(s):0}, pack {s.GetProperty("pack").GetProperty("alive").GetInt32()} alive");
     }
+
+    /// <summary>A place in the desert past the forest, on open sand.</summary>
+    private const int DesertX = 800, DesertZ = 700;
 
     public static string Script(string dumpFolder)
     {
@@ -89,9 +93,9 @@ internal static class TailPlay
         // What the new level opened, then on through the forest into the desert.
         s.Append("key press U\nwait 1\n");
         foreach (var tab in new[] { "Stats", "Skills" }) s.Append($"click Upgrades/Holder/Window/Tabs/{tab}\nwait 1\n");
-        s.Append("click Upgrades/Holder/Window/Close\nwait 0.5\n# south-east through the forest into the desert\nkey press Q\naxis Horizontal 1\naxis Vertical -1\n");
-        for (int i = 0; i < 20; i++) s.Append("key press K\nwait 1\n");
-        s.Append("axis Horizontal 0\naxis Vertical 0\n").Append(Dump(1));
+        // The walk follows the navigation grid's path, so it reaches the desert from wherever the hunt ended.
+        s.Append($"click Upgrades/Holder/Window/Close\nwait 0.5\n# south-east through the forest into the desert\nkey press Q\nwalk-to {DesertX} {DesertZ} 45\n");
+        s.Append(Dump(1));
         s.Append("# the desert: a short hunt where the hero stands, backing off when hurt\nhunt 8\n").Append(Dump(2));
         return s.ToString();
     }

@@ -21,5 +21,5 @@ public static class WildreachGame
     }
 
     /// <summary>The commands the game adds to automation scripts, fresh for one script.</summary>
-    public static IReadOnlyList<IScriptVerb> ScriptVerbs() => [new Player.ScriptedHunt()];
+    public static IReadOnlyList<IScriptVerb> ScriptVerbs() => [new Player.ScriptedHunt(), new Player.ScriptedWalk()];
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Wildreach.Game.Creatures;
 using Wildreach.Game.Scenes;
@@ -28,8 +27,8 @@ public sealed class ScriptedHunt : IScriptVerb
     private PlatformContext _platform = null!;
     private double _until;
     private Vector3 _ground;
-    private BaseCharacterController? _hero;
-    private Transform? _eye;
+    private BaseCharacterController _hero = null!;
+    private Transform _eye = null!;
     private Creature? _prey;
     private int _frame, _stuck, _dodge;
     private float _closest;
@@ -42,11 +41,7 @@ public sealed class ScriptedHunt : IScriptVerb
     {
         _platform = platform;
         _until = platform.Clock.Time + Seconds(command);
-        var scene = platform.Scenes.Active;
-        _hero = scene?.FindWithTag("Player")?.GetComponent<BaseCharacterController>();
-        _eye = scene?.FindWithTag("MainCamera")?.Transform;
-        if (_hero == null || _eye == null)
-            throw new ScriptException(command.Line, $"'{Verb}' needs the world's hero and camera (the scene is '{scene?.Name}').");
+        (_hero, _eye) = ScriptedStick.Find(platform, command);
         _ground = _hero.Transform.Position;
         _prey = null;
         _frame = _stuck = _dodge = 0;
@@ -56,11 +51,10 @@ public sealed class ScriptedHunt : IScriptVerb
     public bool Step()
     {
         var input = _platform.Input;
-        var hero = _hero!;
-        if (_platform.Clock.Time + 1e-4 >= _until || hero.currentHealth < hero.maxHealth * BackOffHealth || !hero.GameObject.ActiveInHierarchy)
+        var hero = _hero;
+        if (_platform.Clock.Time + 1e-4 >= _until || hero.currentHealth < hero.maxHealth * BackOffHealth || ScriptedStick.Gone(hero))
         {
-            input.SetScriptAxis(InputSystem.Horizontal, 0);
-            input.SetScriptAxis(InputSystem.Vertical, 0);
+            ScriptedStick.Push(input, Vector2.Zero);
             input.SetKey(Key.K, false);
             return false;
         }
@@ -72,7 +66,7 @@ public sealed class ScriptedHunt : IScriptVerb
         {
             var to = Flat(_prey.Transform.Position - here);
             float distance = to.Length();
-            stick = distance < CloseEnough ? Vector2.Zero : Stick(to);
+            stick = distance < CloseEnough ? Vector2.Zero : ScriptedStick.Toward(_eye, to);
             if (distance < Reach)
             {
                 hero.RotateTowards(to);
@@ -81,8 +75,7 @@ public sealed class ScriptedHunt : IScriptVerb
             }
             Unstick(distance, ref stick);
         }
-        input.SetScriptAxis(InputSystem.Horizontal, stick.X);
-        input.SetScriptAxis(InputSystem.Vertical, stick.Y);
+        ScriptedStick.Push(input, stick);
         input.SetKey(Key.K, swing);
         return true;
     }
@@ -93,7 +86,7 @@ public sealed class ScriptedHunt : IScriptVerb
         var previous = _prey;
         _prey = null;
         float best = float.MaxValue;
-        PhysicsWorld.Of(_hero!.Scene).OverlapSphere(_ground, Sight, LayerMask.Of(WorldLayers.Creature), _seen);
+        PhysicsWorld.Of(_hero.Scene).OverlapSphere(_ground, Sight, LayerMask.Of(WorldLayers.Creature), _seen);
         foreach (var collider in _seen)
         {
             if (collider.GameObject.GetComponentInParent<Creature>() is not { dead: false } c) continue;
@@ -133,21 +126,8 @@ public sealed class ScriptedHunt : IScriptVerb
         }
     }
 
-    private static float Seconds(ScriptCommand c)
-    {
-        if (!float.TryParse(c.Argument, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !float.IsFinite(s) || s < 0)
-            throw new ScriptException(c.Line, $"'{Verb}' needs a number of seconds, not '{c.Argument}'.");
-        return s;
-    }
+    private static float Seconds(ScriptCommand c) => AutomationScript.TryNumber(c.Argument, out float s) && s >= 0 ? s
+        : throw new ScriptException(c.Line, $"'{Verb}' needs a number of seconds, not '{c.Argument}'.");
 
     private static Vector3 Flat(Vector3 v) => v with { Y = 0 };
-
-    /// <summary>The stick pushed along <paramref name="to"/> in the camera's frame: up is the camera's heading, right its right.</summary>
-    private Vector2 Stick(Vector3 to)
-    {
-        var forward = Vector3.Normalize(_eye!.Forward with { Y = 0 });
-        var right = Vector3.Normalize(_eye.Right with { Y = 0 });
-        var s = new Vector2(Vector3.Dot(to, right), Vector3.Dot(to, forward));
-        return s.LengthSquared() > 1e-6f ? Vector2.Normalize(s) : Vector2.Zero;
-    }
 }

@@ -124,6 +124,7 @@ public sealed class AutomationScript
         return (parts[0], v);
     }
 
-    internal static bool TryNumber(string s, out float v) =>
+    /// <summary>A finite number written the invariant way, as every script number is.</summary>
+    public static bool TryNumber(string s, out float v) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && float.IsFinite(v);
 }
