@@ -10,11 +10,12 @@ namespace Wildreach.Game.Player;
 /// The script command `walk-to X Z [SECONDS]`: the hero walks there through the stick, along the navigation grid's
 /// path round trees, rocks and water, until within a few units of it or until SECONDS of game time (60 unless
 /// given) have passed. A stick held one way for a fixed time ends wherever the forest stopped the hero.
+/// The path is planned a leg at a time, so no frame of the walk stops for a search across the map.
 /// </summary>
 public sealed class ScriptedWalk : IScriptVerb
 {
     public const string Verb = "walk-to";
-    private const float Arrived = 3f, CornerReach = 1f, DefaultLimit = 60f;
+    private const float Arrived = 3f, CornerReach = 1f, DefaultLimit = 60f, Leg = 40f;
     private const int StuckFrames = 45;
 
     private readonly NavPath _path = new();
@@ -22,7 +23,7 @@ public sealed class ScriptedWalk : IScriptVerb
     private BaseCharacterController _hero = null!;
     private Transform _eye = null!;
     private NavigationGrid _grid = null!;
-    private Vector3 _goal;
+    private Vector3 _goal, _legEnd;
     private double _until;
     private int _corner, _stuck;
     private float _closest;
@@ -52,6 +53,7 @@ public sealed class ScriptedWalk : IScriptVerb
             return false;
         }
         while (_corner < _path.CornerCount - 1 && Flat(_path[_corner] - here).Length() < CornerReach) _corner++;
+        if (Flat(_legEnd - here).Length() < Arrived) Plan();
         var toward = _corner < _path.CornerCount ? _path[_corner] : _goal;
         ScriptedStick.Push(_platform.Input, ScriptedStick.Toward(_eye, Flat(toward - here)));
         // Held up (a creature in the way, a corner cut too close): plan again from here.
@@ -64,9 +66,15 @@ public sealed class ScriptedWalk : IScriptVerb
         return true;
     }
 
+    /// <summary>The path of the next leg: toward the goal, at most <see cref="Leg"/> units on.</summary>
     private void Plan()
     {
-        _grid.CalculatePath(_hero.Transform.Position, _goal, _path);
+        var here = _hero.Transform.Position;
+        var ahead = Flat(_goal - here);
+        float length = ahead.Length();
+        var legGoal = length <= Leg ? _goal : Flat(here) + ahead * (Leg / length);
+        _grid.CalculatePath(here, legGoal, _path);
+        _legEnd = _path.CornerCount > 0 ? _path[_path.CornerCount - 1] : legGoal;
         _corner = 1;
         _stuck = 0;
         _closest = float.MaxValue;
