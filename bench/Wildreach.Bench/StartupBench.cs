@@ -23,7 +23,7 @@ public static class StartupBench
         var readyWorld = new List<double>();
         try
         {
-            var shipped = Publish(Path.Combine(dir, "ready"));
+            var shipped = ShippedBuild.Publish(Path.Combine(dir, "ready"), "startup");
             var script = Path.Combine(dir, "quit.txt");
             File.WriteAllText(script, "frames 2\nclick Menu/Panel/Continue\nwait-scene World 30\nframes 2\nquit\n");
             using (var save = SettingsStoreFactory.Open(Path.Combine(dir, "save.db"), () => DateTime.UnixEpoch))
@@ -33,7 +33,7 @@ public static class StartupBench
             }
             for (int i = 0; i < runs; i++)
             {
-                Time(Path.Combine(AppContext.BaseDirectory, "wildreach.dll"), dir, script, $"plain-{i}", plain, plainWorld);
+                Time(ShippedBuild.Plain, dir, script, $"plain-{i}", plain, plainWorld);
                 if (shipped != null) Time(shipped, dir, script, $"ready-{i}", ready, readyWorld);
             }
         }
@@ -66,27 +66,6 @@ public static class StartupBench
         if (double.IsNaN(start)) return;
         menu.Add(start);
         if (!double.IsNaN(entered)) world.Add(entered - start);
-    }
-
-    /// <summary>Publishes the game the way ./run.sh does, into <paramref name="output"/>; null (said on stderr) when it cannot.</summary>
-    private static string? Publish(string output)
-    {
-        var root = AppContext.BaseDirectory;
-        while (root != null && !File.Exists(Path.Combine(root, "run.sh"))) root = Path.GetDirectoryName(root.TrimEnd(Path.DirectorySeparatorChar));
-        if (root == null)
-        {
-            Console.Error.WriteLine("startup: no run.sh above the bench, so only the plain build is timed");
-            return null;
-        }
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = root };
-        foreach (var a in new[] { "publish", "src/Wildreach.Desktop", "-c", "Release", "-r", "linux-x64", "--self-contained", "false", "-p:PublishReadyToRun=true", "-o", output, "-v", "quiet", "-nologo" })
-            info.ArgumentList.Add(a);
-        using var p = Process.Start(info)!;
-        string err = p.StandardError.ReadToEnd() + p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        if (p.ExitCode == 0) return Path.Combine(output, "wildreach.dll");
-        Console.Error.WriteLine($"startup: the ReadyToRun publish failed, so only the plain build is timed:\n{err}");
-        return null;
     }
 
     private static double Median(List<double> times)

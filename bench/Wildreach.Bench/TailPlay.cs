@@ -1,17 +1,43 @@
+using System.Globalization;
 using System.Text;
+using System.Text.Json;
 
 namespace Wildreach.Bench;
 
 /// <summary>
 /// The two-minute play the frame-time bench scripts: a new game, a building panel, every tab of the
-/// upgrade screen, the wheel, the advert offer, a summon, a fight with the foxes near the start that
-/// levels the hero up, the upgrade screen again, then the walk south-east through the forest into
-/// the desert swinging on the way, and a fight there.
+/// upgrade screen, the wheel, the advert offer, a summon, a hunt at the prey's ground south-east of the
+/// start that levels the hero up, the upgrade screen again, then the walk through the forest into the
+/// desert, and a hunt there. The hunts aim and the walk finds its way through the game's `hunt` and
+/// `walk-to` commands, so every run plays the same phases whatever the frame rate did to where the
+/// creatures wandered.
 /// </summary>
 internal static class TailPlay
 {
-    public static string Script(string dumpPath)
+    /// <summary>A part of the play, the state dumped at its end, and what that state must show for it to have happened.</summary>
+    public sealed record Phase(string Name, string Dump, Func<JsonElement, string?> Missed);
+
+    public static readonly Phase[] Phases =
+    [
+        new("the hunt near the start", "hunted.json", s => Level(s) >= 1 ? null : "the hero did not level up"),
+        new("the walk into the desert", "desert.json", s => Area(s) == 1 ? null : "the hero is not in the desert"),
+        new("the desert hunt", "end.json", s => Health(s) > 0 ? null : "the hero fell"),
+    ];
+
+    /// <summary>What a phase's dump shows, for the bench's output.</summary>
+    public static string Describe(JsonElement s)
     {
+        var pos = s.GetProperty("hero").GetProperty("position");
+        return string.Create(CultureInfo.InvariantCulture,
+            $"hero at ({pos[0].GetDouble():0}, {pos[2].GetDouble():0}), stored level {Level(s)}, health {Health(s):0}, pack {s.GetProperty("pack").GetProperty("alive").GetInt32()} alive");
+    }
+
+    /// <summary>A place in the desert past the forest, on open sand.</summary>
+    private const int DesertX = 800, DesertZ = 700;
+
+    public static string Script(string dumpFolder)
+    {
+        string Dump(int phase) => "dump " + Path.Combine(dumpFolder, Phases[phase].Dump) + "\n";
         var s = new StringBuilder("""
             click Menu/PrivacyPanel/Notice/Accept
             click Menu/Panel/NewGame
@@ -48,35 +74,35 @@ internal static class TailPlay
             wait 1.5
             key press Escape
             wait 0.5
-            # summon, then south-east to the foxes' ground
+            # summon, then south-east out of the quiet clearing to the prey's ground
             key press Q
             axis Horizontal 1
             axis Vertical -1
+            wait 5
+            axis Horizontal 0
+            axis Vertical 0
+            # hunt there until the kills lift the hero a level or two, summoning again and trying the skill key on the way
+            hunt 15
+            key press Q
+            hunt 15
+            key press 1
+            hunt 15
 
             """);
-        for (int i = 0; i < 10; i++) s.Append("key press K\nwait 1\n");
-        // The foxes come at the hero: swing, turning a little between blows, with the skill and the pack,
-        // until the kills lift the hero a level or two.
-        s.Append("# fight the foxes where the hero stands\naxis Horizontal 0\naxis Vertical 0\n");
-        for (int i = 0; i < 130; i++)
-        {
-            if (i % 25 == 0) s.Append("key press Q\n");
-            if (i % 8 == 3) s.Append("key press 1\n");
-            if (i % 4 == 0) s.Append("axis Horizontal 1\nwait 0.12\naxis Horizontal 0\n");
-            s.Append("key press K\nwait 0.45\n");
-        }
+        s.Append(Dump(0));
         // What the new level opened, then on through the forest into the desert.
         s.Append("key press U\nwait 1\n");
         foreach (var tab in new[] { "Stats", "Skills" }) s.Append($"click Upgrades/Holder/Window/Tabs/{tab}\nwait 1\n");
-        s.Append("click Upgrades/Holder/Window/Close\nwait 0.5\n# south-east through the forest into the desert\nkey press Q\naxis Horizontal 1\naxis Vertical -1\n");
-        for (int i = 0; i < 20; i++) s.Append("key press K\nwait 1\n");
-        s.Append("# the desert: fight where the hero stands, turning now and then\naxis Horizontal 0\naxis Vertical 0\n");
-        for (int i = 0; i < 24; i++)
-        {
-            if (i % 10 == 5) s.Append($"axis Horizontal {(i % 20 == 5 ? 1 : -1)}\nwait 0.4\naxis Horizontal 0\n");
-            s.Append("key press K\nwait 0.6\n");
-        }
-        s.Append($"dump {dumpPath}\n");
+        // The walk follows the navigation grid's path, so it reaches the desert from wherever the hunt ended.
+        s.Append($"click Upgrades/Holder/Window/Close\nwait 0.5\n# south-east through the forest into the desert\nkey press Q\nwalk-to {DesertX} {DesertZ} 45\n");
+        s.Append(Dump(1));
+        s.Append("# the desert: a short hunt where the hero stands, backing off when hurt\nhunt 8\n").Append(Dump(2));
         return s.ToString();
     }
+
+    private static int Level(JsonElement s) => s.GetProperty("store").GetProperty("Level").GetProperty("value").GetInt32();
+
+    private static double Health(JsonElement s) => s.GetProperty("hero").GetProperty("health").GetDouble();
+
+    private static int Area(JsonElement s) => s.GetProperty("hero").GetProperty("areaMusic").GetInt32();
 }

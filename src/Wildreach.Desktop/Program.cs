@@ -47,7 +47,7 @@ public static class Program
             }
             try
             {
-                script = AutomationScript.Parse(text);
+                script = AutomationScript.Parse(text, WildreachGame.ScriptVerbs());
             }
             catch (ScriptException e)
             {

@@ -1,5 +1,6 @@
 using Wildreach.Game.Scenes;
 using Wildreach.Platform;
+using Wildreach.Platform.App;
 
 namespace Wildreach.Game;
 
@@ -18,4 +19,7 @@ public static class WildreachGame
         Scenes.Ui.GamepadLayout.Apply(platform.Input.Gamepad);
         platform.Scenes.LoadScene(StartScene.Name);
     }
+
+    /// <summary>The commands the game adds to automation scripts, fresh for one script.</summary>
+    public static IReadOnlyList<IScriptVerb> ScriptVerbs() => [new Player.ScriptedHunt(), new Player.ScriptedWalk()];
 }

@@ -133,7 +133,7 @@ public sealed class WindowHost : IScreenshotTaker
                 if (_pendingShot != null || (quitting && _exitScreenshot != null)) Capture(_pendingShot ?? _exitScreenshot!);
                 _pendingShot = null;
                 EndDrawing();
-                frameTimes.EndFrame(_platform.Clock.Time, _script?.Line ?? 0, scene?.Name);
+                frameTimes.EndFrame(_platform.Clock.Time, _script?.Line ?? 0, scene?.Name, renderer.Stats.GpuMeshes);
                 if (scene != null && _framedScenes.Add(scene.Name)) ReportFirstFrame(scene.Name);
                 firstFrame = false;
                 if (quitting) break;

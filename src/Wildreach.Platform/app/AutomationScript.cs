@@ -28,12 +28,30 @@ public sealed class AutomationScript
 {
     public static readonly string[] Verbs = ["click", "click-text", "type", "key", "axis", "wait", "wait-scene", "frames", "dump", "screenshot", "quit"];
 
-    private AutomationScript(List<ScriptCommand> commands) => Commands = commands;
+    private readonly IReadOnlyList<IScriptVerb> _gameVerbs;
+
+    private AutomationScript(List<ScriptCommand> commands, IReadOnlyList<IScriptVerb> gameVerbs)
+    {
+        Commands = commands;
+        _gameVerbs = gameVerbs;
+    }
 
     public IReadOnlyList<ScriptCommand> Commands { get; }
 
-    public static AutomationScript Parse(string text)
+    /// <summary>The game's own command for this verb, or null for a built-in one.</summary>
+    public IScriptVerb? GameVerb(string verb) => Find(_gameVerbs, verb);
+
+    private static IScriptVerb? Find(IReadOnlyList<IScriptVerb> verbs, string verb)
     {
+        foreach (var v in verbs)
+            if (v.Name == verb) return v;
+        return null;
+    }
+
+    /// <param name="gameVerbs">Commands the game adds, beside the built-in ones.</param>
+    public static AutomationScript Parse(string text, IReadOnlyList<IScriptVerb>? gameVerbs = null)
+    {
+        gameVerbs ??= [];
         var list = new List<ScriptCommand>();
         var lines = text.Replace("\r\n", "\n").Split('\n');
         for (int i = 0; i < lines.Length; i++)
@@ -45,13 +63,13 @@ public sealed class AutomationScript
             string arg = space < 0 ? "" : line[(space + 1)..].Trim();
             // Typed text stands exactly as written after "type ", spaces included (a name may be only spaces).
             if (verb == "type") arg = TypedText(lines[i].TrimStart());
-            list.Add(Read(new ScriptCommand(i + 1, verb, arg)));
+            list.Add(Read(new ScriptCommand(i + 1, verb, arg), gameVerbs));
         }
-        return new AutomationScript(list);
+        return new AutomationScript(list, gameVerbs);
     }
 
     /// <summary>Checks a command and reads out what it says; a line that is wrong throws, naming the line.</summary>
-    private static ScriptCommand Read(ScriptCommand c)
+    private static ScriptCommand Read(ScriptCommand c, IReadOnlyList<IScriptVerb> gameVerbs)
     {
         switch (c.Verb)
         {
@@ -77,7 +95,9 @@ public sealed class AutomationScript
                     throw new ScriptException(c.Line, $"'frames' needs a whole number, not '{c.Argument}'.");
                 return c with { Number = n };
             default:
-                throw new ScriptException(c.Line, $"unknown command '{c.Verb}' (known: {string.Join(", ", Verbs)}).");
+                var game = Find(gameVerbs, c.Verb) ?? throw new ScriptException(c.Line, $"unknown command '{c.Verb}' (known: {string.Join(", ", Verbs.Concat(gameVerbs.Select(v => v.Name)))}).");
+                game.Check(c);
+                return c;
         }
     }
 
@@ -111,6 +131,7 @@ public sealed class AutomationScript
         return (parts[0], v);
     }
 
-    private static bool TryNumber(string s, out float v) =>
+    /// <summary>A finite number written the invariant way, as every script number is.</summary>
+    public static bool TryNumber(string s, out float v) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && float.IsFinite(v);
 }

@@ -4,8 +4,8 @@ namespace Wildreach.Platform.App;
 
 /// <summary>
 /// Plays an automation script into the running game, a command at a time, before each frame.
-/// Waits count game time. Nothing runs until the first scene is up, so a click on the first line
-/// finds the menu. After the last line the game quits with exit code 0; a widget that cannot be
+/// Waits count game time; a command the game adds runs frame by frame until it says it is done.
+/// Nothing runs until the first scene is up, so a click on the first line finds the menu. After the last line the game quits with exit code 0; a widget that cannot be
 /// found, or a scene that is not up in time, stops the run with exit code 3 and the line.
 /// </summary>
 public sealed class ScriptRunner
@@ -22,6 +22,7 @@ public sealed class ScriptRunner
     private double _waitUntil = -1;
     private int _waitFrames;
     private Key _releaseNext = Key.None;
+    private IScriptVerb? _running;
     private string? _sceneWait;
     private int _sceneWaitLine;
     private double _sceneWaitStart;
@@ -57,6 +58,11 @@ public sealed class ScriptRunner
             return;
         }
         if (_waitFrames > 0) { _waitFrames--; return; }
+        if (_running != null)
+        {
+            if (_running.Step()) return;
+            _running = null;
+        }
         if (_waitUntil >= 0)
         {
             if (_platform.Clock.Time + 1e-4 < _waitUntil) return;
@@ -159,7 +165,12 @@ public sealed class ScriptRunner
                 _platform.App.Quit(0);
                 return true;
             default:
-                throw new ScriptException(c.Line, $"unknown command '{c.Verb}'.");
+            {
+                var verb = _script.GameVerb(c.Verb) ?? throw new ScriptException(c.Line, $"unknown command '{c.Verb}'.");
+                verb.Begin(_platform, c);
+                _running = verb;
+                return true;
+            }
         }
     }
 

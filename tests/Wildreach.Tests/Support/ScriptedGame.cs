@@ -14,7 +14,7 @@ public sealed class ScriptedGame : IDisposable
         Store = store ?? new MemorySettingsStore();
         Platform = new PlatformContext(Store, seed);
         WildreachGame.Start(Platform, new GameSounds(TestSounds.Bank));
-        Runner = new ScriptRunner(Platform, AutomationScript.Parse(script), Platform.Dump);
+        Runner = new ScriptRunner(Platform, AutomationScript.Parse(script, WildreachGame.ScriptVerbs()), Platform.Dump);
         Host = new HeadlessHost(Platform);
     }
 
