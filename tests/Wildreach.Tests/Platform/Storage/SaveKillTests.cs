@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text.Json;
 using Wildreach.Game.Core;
 using Wildreach.Platform.Storage;
 using Wildreach.Tests.Support;
@@ -116,17 +115,5 @@ public sealed class SaveKillTests : IDisposable
 
     private string Marker(string name) => Path.Combine(_folder.Root, name + ".json");
 
-    // A dump cut short by the kill does not count: the game had not finished writing it.
-    private bool Complete(string marker)
-    {
-        try
-        {
-            using var _ = JsonDocument.Parse(File.ReadAllText(Marker(marker)));
-            return true;
-        }
-        catch (Exception e) when (e is IOException or JsonException)
-        {
-            return false;
-        }
-    }
+    private bool Complete(string marker) => DumpMarker.Read(Marker(marker)) != null;
 }
