@@ -22,7 +22,6 @@ internal sealed class TimerQueue
         var t = _free.Count > 0 ? _free.Pop() : new TimedCallback();
         t.Owner = owner;
         t.Method = method;
-        t.Name = method.Method.Name;
         t.Due = _clock.Time + MathF.Max(0f, delay);
         t.Rate = rate;
         t.Order = _order++;

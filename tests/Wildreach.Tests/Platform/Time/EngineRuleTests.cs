@@ -93,6 +93,27 @@ public class EngineRuleTests
         Assert.True(t.IsInvoking(nameof(Ticker.Repeated)));
     }
 
+    [Fact]
+    public void TimedCallbacks_FirstInvokeOfEachFighter_AllocatesNothing_AndCancelByNameStillWorks()
+    {
+        var (loop, first) = Stage(new PlatformContext(new MemorySettingsStore()));
+        var tickers = new Ticker[40];
+        for (int i = 0; i < tickers.Length; i++) tickers[i] = first.Scene.CreateObject("Fighter").AddComponent<Ticker>();
+        // The queue's own storage grows once, on a round of someone else's calls.
+        for (int i = 0; i < tickers.Length; i++) first.Invoke(first.Called, 0.1f);
+        Run(loop, 0.2f);
+        // Each fighter keeps its delegate from the start, as Healther does, and schedules it for the first time here.
+        var calls = Array.ConvertAll(tickers, t => (Action)t.Called);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < tickers.Length; i++) tickers[i].Invoke(calls[i], 0.5f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        tickers[0].CancelInvoke(nameof(Ticker.Called));
+        tickers[1].CancelInvoke(calls[1]);
+        Run(loop, 0.6f);
+        Assert.Equal([0, 0, 1, 1], tickers.Take(4).Select(t => t.Calls));
+        Assert.All(tickers.Skip(2), t => Assert.Equal(1, t.Calls));
+    }
+
     [Theory]
     [InlineData(5f)]
     [InlineData(1f / 3f + 0.001f)]
