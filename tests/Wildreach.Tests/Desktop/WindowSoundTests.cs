@@ -5,7 +5,7 @@ using Wildreach.Tests.Support;
 namespace Wildreach.Tests.Desktop;
 
 /// <summary>The real game's sound, recorded through a PulseAudio null sink while a script plays it in a window.</summary>
-public class WindowSoundTests : IDisposable
+public class WindowSoundTests(Xunit.Abstractions.ITestOutputHelper log) : IDisposable
 {
     /// <summary>-1 dBFS.</summary>
     private const float MaxPeak = 0.8913f;
@@ -62,6 +62,7 @@ public class WindowSoundTests : IDisposable
 
         Assert.True(wav.Seconds > 40, $"recorded only {wav.Seconds:0.0} s");
         float peak = wav.Peak();
+        log.WriteLine($"recorded {wav.Seconds:0.0} s, {fighting} creatures fighting, peak {peak:0.0000} ({WavRecording.Dbfs(peak):0.00} dBFS)");
         Assert.True(peak > 0.1f, $"the fight was nearly silent (peak {peak:0.000})");
         Assert.True(peak <= MaxPeak, $"peak {peak:0.0000} ({WavRecording.Dbfs(peak):0.00} dBFS) passes -1 dBFS");
 
