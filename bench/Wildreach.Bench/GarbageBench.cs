@@ -13,11 +13,12 @@ namespace Wildreach.Bench;
 /// collection (so the world load's leftovers do not count) and measure the bytes allocated per frame on
 /// the game thread (the frame, the UI layout and the clicks; the bot's own choices are left out), on other
 /// threads, and the collections of each generation. The first ten minutes show the pools growing to meet
-/// the hunt; the goals (0 B a frame, no collection) hold for the next ten.
+/// the hunt; the goals (0 B a frame, no collection) hold for the next ten. "minutes=N" makes each window N
+/// minutes long, for a quicker look.
 /// </summary>
 public static class GarbageBench
 {
-    private const int Minutes = 10, FramesPerMinute = 3600, FramesPerSecond = 60;
+    private const int FramesPerMinute = 3600, FramesPerSecond = 60;
     private const string Tabs = "Upgrades/Holder/Window/Tabs/";
 
     /// <summary>The player's doings each minute besides the hunt, by second; a {0} in a path takes the minute.</summary>
@@ -43,8 +44,12 @@ public static class GarbageBench
 
     private readonly record struct Frame(long Bytes, int Minute, int Second);
 
-    public static List<string> Run(int seed = 5)
+    public static List<string> Run(string[] words, int seed = 5)
     {
+        var inv = CultureInfo.InvariantCulture;
+        string? option = words.FirstOrDefault(w => w.StartsWith("minutes=", StringComparison.Ordinal));
+        int minutes = int.TryParse(option?["minutes=".Length..], inv, out var m) ? Math.Clamp(m, 1, 60) : 10;
+        string span = minutes == 10 ? "ten minutes" : string.Create(inv, $"{minutes} minutes");
         // The real save, as every kill writes to it.
         var dir = Directory.CreateTempSubdirectory("wildreach-garbage-").FullName;
         try
@@ -58,8 +63,8 @@ public static class GarbageBench
                 store.SetInt("Stat2", 10);
             }, save);
             var lines = new List<string>();
-            lines.AddRange(Window(bot, "the first ten minutes", 0, steady: false));
-            lines.AddRange(Window(bot, "the next ten minutes", Minutes, steady: true));
+            lines.AddRange(Window(bot, $"the first {span}", 0, minutes, steady: false));
+            lines.AddRange(Window(bot, $"the next {span}", minutes, minutes, steady: true));
             return lines;
         }
         finally
@@ -69,10 +74,10 @@ public static class GarbageBench
     }
 
     /// <summary>
-    /// Ten minutes from <paramref name="firstMinute"/> after a collection, so only their own garbage counts; the
-    /// goals hold for the <paramref name="steady"/> ones, once the pools have met the hunt.
+    /// <paramref name="minutes"/> from <paramref name="firstMinute"/> after a collection, so only their own garbage
+    /// counts; the goals hold for the <paramref name="steady"/> ones, once the pools have met the hunt.
     /// </summary>
-    private static IEnumerable<string> Window(HuntBot bot, string name, int firstMinute, bool steady)
+    private static IEnumerable<string> Window(HuntBot bot, string name, int firstMinute, int minutes, bool steady)
     {
         var hub = bot.Platform.Scenes.Active!.FindComponent<UpgradeManager>()!;
         int startLevel = hub.level + 1, fallsBefore = bot.Falls;
@@ -82,21 +87,22 @@ public static class GarbageBench
         var gcBefore = new int[3];
         for (int g = 0; g < 3; g++) gcBefore[g] = GC.CollectionCount(g);
         long threadBefore = GC.GetAllocatedBytesForCurrentThread(), totalBefore = GC.GetTotalAllocatedBytes(true);
-        var frames = new List<Frame>(Minutes * FramesPerMinute);
-        for (int m = 0; m < Minutes; m++) PlayMinute(bot, firstMinute + m, frames);
+        var frames = new List<Frame>(minutes * FramesPerMinute);
+        for (int m = 0; m < minutes; m++) PlayMinute(bot, firstMinute + m, frames);
         long threadAll = GC.GetAllocatedBytesForCurrentThread() - threadBefore, totalAll = GC.GetTotalAllocatedBytes(true) - totalBefore;
         var collections = new int[3];
         for (int g = 0; g < 3; g++) collections[g] = GC.CollectionCount(g) - gcBefore[g];
 
         long game = 0, panels = 0;
-        int allocating = 0;
-        var perMinute = new long[Minutes];
+        int allocating = 0, allocatingInPanels = 0;
+        var perMinute = new long[minutes];
         foreach (var f in frames)
         {
             game += f.Bytes;
             perMinute[f.Minute - firstMinute] += f.Bytes;
             if (InPanels(f.Second)) panels += f.Bytes;
             if (f.Bytes > 0) allocating++;
+            if (f.Bytes > 0 && InPanels(f.Second)) allocatingInPanels++;
         }
         // What this thread allocated outside the measured frames is the bot's and the bench's own.
         long others = totalAll - threadAll;
@@ -106,7 +112,7 @@ public static class GarbageBench
         yield return Goal(new BenchLine($"garbage, {name}: game thread, B per frame", game / (double)frames.Count, "B", 0));
         yield return Goal(new BenchLine($"garbage, {name}: other threads, B per frame", others / (double)frames.Count, "B", 0));
         yield return Goal(new BenchLine($"garbage, {name}: collections", collections.Sum(), "", 0));
-        yield return string.Create(inv, $"garbage, {name}: {allocating} of {frames.Count} frames allocated; {game} B on the game thread " +
+        yield return string.Create(inv, $"garbage, {name}: {allocating} of {frames.Count} frames allocated ({allocatingInPanels} with a panel open); {game} B on the game thread " +
             $"({game - panels} hunting, {panels} with a panel open; by minute {string.Join(" ", perMinute)}), {others} B on others; " +
             $"collections gen0 {collections[0]}, gen1 {collections[1]}, gen2 {collections[2]}; level {startLevel} to {hub.level + 1}, " +
             $"{bot.Falls - fallsBefore} falls (their restarts not counted)");

@@ -21,7 +21,7 @@ public static class Program
         ("terrainview", false, () => TerrainViewBench.Run()),
         ("hunt", false, () => HuntBench.Run()),
         ("economy", false, () => EconomyBench.Run()),
-        ("garbage", false, () => GarbageBench.Run()),
+        ("garbage", false, () => GarbageBench.Run(_args)),
         ("soundcheck", false, () => [$"sound check exit code {SoundCheck.Run()}"]),
         ("physics", false, () => PhysicsBench.Run()),
         ("navigation", false, () => NavigationBench.Run()),

@@ -42,6 +42,13 @@ public static class BipedModel
         return rig;
     }
 
+    /// <summary>Makes the look's meshes now, on any thread, so the first model of it builds none.</summary>
+    public static void Prepare(BipedLook look)
+    {
+        MeshesFor(look, coarse: false);
+        MeshesFor(look, coarse: true);
+    }
+
     private static Meshes MeshesFor(BipedLook look, bool coarse)
     {
         lock (cache)

@@ -35,6 +35,13 @@ public static class QuadrupedModel
     /// <summary>From the leg pivot down to the ground, before scaling by size.</summary>
     internal static float LegReach(QuadrupedLook l) => l.legLength + l.bodyHeight * 0.2f;
 
+    /// <summary>Makes the look's meshes now, on any thread, so the first model of it builds none.</summary>
+    public static void Prepare(QuadrupedLook look)
+    {
+        MeshesFor(look, coarse: false);
+        MeshesFor(look, coarse: true);
+    }
+
     private static Meshes MeshesFor(QuadrupedLook look, bool coarse)
     {
         lock (cache)

@@ -25,6 +25,13 @@ public static class CreatureLooks
         return (quad, new Vector3(q.bodyWidth * s, (q.legLength + q.bodyHeight) * s, (q.bodyLength + q.headSize) * s));
     }
 
+    /// <summary>Makes the kind's meshes ahead of its first model; safe on any thread.</summary>
+    public static void Prepare(CreatureKind kind)
+    {
+        if (kind.body == "biped") BipedModel.Prepare(BipedLookOf(kind));
+        else QuadrupedModel.Prepare(QuadrupedLookOf(kind));
+    }
+
     public static QuadrupedLook QuadrupedLookOf(CreatureKind kind)
     {
         var look = kind.look switch

@@ -60,6 +60,12 @@ public sealed class CreatureTemplates
 
     public Prefab? ByName(string name) => byName.GetValueOrDefault(name);
 
+    /// <summary>Makes every kind's meshes (about 120 KB a kind), so meeting a kind for the first time in play builds none.</summary>
+    public void PrepareLooks()
+    {
+        foreach (var kind in Catalog.Creatures.kinds) CreatureLooks.Prepare(kind);
+    }
+
     private void Build(GameObject root, CreatureKind kind, AnimatorController controller, CreatureSounds sounds, int[] relations)
     {
         root.Tag = kind.companion ? "Companion" : "Enemy";
