@@ -42,6 +42,9 @@ internal sealed class FarTurns
         if (camera != null) _eye = camera.Transform.Position;
     }
 
+    /// <summary>Whether <paramref name="p"/> lies past <see cref="NearDistance"/> from the camera (as of the last frame's turns).</summary>
+    public bool IsFar(Vector3 p) => _watched && Vector3.DistanceSquared(p, _eye) > NearDistance * NearDistance;
+
     /// <summary>Whether <paramref name="b"/> takes its turn this frame; <paramref name="owed"/> is the time since
     /// its last one when it skipped frames, else 0 (the frame's own delta).</summary>
     public bool Take(Behaviour b, out float owed)
@@ -51,8 +54,7 @@ internal sealed class FarTurns
         if (b.LastTurnFrame > 0 && b.LastTurnFrame < _frame - 1) owed = (float)(_now - b.LastTurnTime);
         b.LastTurnFrame = _frame;
         b.LastTurnTime = _now;
-        bool far = _watched && Vector3.DistanceSquared(b.Transform.Position, _eye) > NearDistance * NearDistance;
-        if (!far) b.NextTurn = 0.0;
+        if (!IsFar(b.Transform.Position)) b.NextTurn = 0.0;
         // Keeps its beat; a first far turn takes the next of four, so far turns spread over the frames.
         else if (b.NextTurn > 0.0) b.NextTurn = Math.Max(b.NextTurn + Period, _now);
         else b.NextTurn = _now + Period * (1 + _beats++ % Beats) / Beats;
