@@ -36,7 +36,7 @@ public sealed class AnimationSystem : ISceneSystem
         }
         if (_snapshot.Length < n) _snapshot = new Animator[Math.Max(n, _snapshot.Length * 2)];
         _live.CopyTo(_snapshot);
-        bool culling = View(out var eye, out float reachSquared);
+        bool culling = View(_live[0].Scene, out var eye, out float reachSquared);
         var turns = _live[0].Scene.Turns;
         int unposed = 0;
         for (int i = 0; i < n; i++)
@@ -58,12 +58,12 @@ public sealed class AnimationSystem : ISceneSystem
         UnposedCount = unposed;
     }
 
-    /// <summary>Where the main camera is and how far it draws; false with no camera.</summary>
-    private bool View(out Vector3 eye, out float reachSquared)
+    /// <summary>Where the main camera is and how far it draws (with the margin, squared); false with no camera.</summary>
+    internal static bool View(Scene.Scene scene, out Vector3 eye, out float reachSquared)
     {
         eye = default;
         reachSquared = 0f;
-        var render = _live[0].Scene.GetSystem<RenderList>();
+        var render = scene.GetSystem<RenderList>();
         if (render == null) return false;
         var camera = render.MainCamera;
         if (camera == null) return false;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Wildreach.Platform.Render;
+using Wildreach.Platform.Animation;
 
 namespace Wildreach.Platform.Scene;
 
@@ -7,8 +7,9 @@ namespace Wildreach.Platform.Scene;
 /// Far from the main camera, a behaviour that allows it (<see cref="Behaviour.SlowWhenFar"/>) takes its turn
 /// (Update, an animator's step) only some 15 times a second, each on its own beat, and is handed the time since
 /// its last turn as its delta: up close nothing changes, and a world full of creatures costs about what its
-/// near ones do, where touching every far one every frame would outgrow the caches. With no camera (tests,
-/// the headless host) every turn comes every frame.
+/// near ones do, where touching every far one every frame would outgrow the caches. Past the camera's draw
+/// distance, where nobody sees it at all, half as often again. With no camera (tests, the headless host) every
+/// turn comes every frame.
 /// </summary>
 internal sealed class FarTurns
 {
@@ -18,6 +19,9 @@ internal sealed class FarTurns
     /// <summary>Seconds between a far behaviour's turns.</summary>
     public const double Period = 1.0 / 15.0;
 
+    /// <summary>Past the draw distance turns come this many times less often still.</summary>
+    public const int UnseenSlowdown = 2;
+
     private const int Beats = 4;
 
     // A turn due within this of the frame's time is taken: frame times are sums of floats.
@@ -25,6 +29,7 @@ internal sealed class FarTurns
 
     private Vector3 _eye;
     private bool _watched;
+    private float _sightSquared;
     private double _now;
     private long _frame;
 
@@ -37,9 +42,7 @@ internal sealed class FarTurns
         var clock = scene.Platform.Clock;
         _now = clock.Time;
         _frame = clock.FrameCount;
-        var camera = scene.GetSystem<RenderList>()?.MainCamera;
-        _watched = camera != null;
-        if (camera != null) _eye = camera.Transform.Position;
+        _watched = AnimationSystem.View(scene, out _eye, out _sightSquared);
     }
 
     /// <summary>Whether <paramref name="p"/> lies past <see cref="NearDistance"/> from the camera (as of the last frame's turns).</summary>
@@ -54,9 +57,11 @@ internal sealed class FarTurns
         if (b.LastTurnFrame > 0 && b.LastTurnFrame < _frame - 1) owed = (float)(_now - b.LastTurnTime);
         b.LastTurnFrame = _frame;
         b.LastTurnTime = _now;
-        if (!IsFar(b.Transform.Position)) b.NextTurn = 0.0;
+        var p = b.Transform.Position;
+        if (!IsFar(p)) b.NextTurn = 0.0;
         // Keeps its beat; a first far turn takes the next of four, so far turns spread over the frames.
-        else if (b.NextTurn > 0.0) b.NextTurn = Math.Max(b.NextTurn + Period, _now);
+        else if (b.NextTurn > 0.0)
+            b.NextTurn = Math.Max(b.NextTurn + (Vector3.DistanceSquared(p, _eye) > _sightSquared ? Period * UnseenSlowdown : Period), _now);
         else b.NextTurn = _now + Period * (1 + _beats++ % Beats) / Beats;
         return true;
     }

@@ -56,13 +56,15 @@ public class FarTurnTests
     [InlineData(500f, false, 120)]   // far, but not allowed to slow
     [InlineData(null, true, 120)]    // no camera: nothing is far
     [InlineData(500f, true, 30)]     // far: some 15 times a second
+    [InlineData(5000f, true, 15)]    // past the draw distance: half as often again
     public void Turns_ComeAsOftenAsTheDistanceAllows_AndAddUpToTheTimePlayed(float? distance, bool slow, int turns)
     {
         var (c, _) = Play(distance, slow);
         Assert.InRange(c.Turns, turns - 1, turns + 1);
         // Each turn is handed the time since the last, so nothing is lost or counted twice.
-        Assert.InRange(c.Seconds, 2.0 - 4 / 60.0 - 1e-4, 2.0 + 1e-4);
-        Assert.True(c.Largest <= 4 / 60f + 1e-4f, $"a turn was owed {c.Largest} s");
+        float longest = 2f / turns;
+        Assert.True(c.Largest <= longest + 1e-4f, $"a turn was owed {c.Largest} s");
+        Assert.InRange(c.Seconds, 2.0 - longest - 1e-4, 2.0 + 1e-4);
     }
 
     [Fact]
