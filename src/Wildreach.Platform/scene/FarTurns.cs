@@ -57,8 +57,14 @@ internal sealed class FarTurns
         if (b.LastTurnFrame > 0 && b.LastTurnFrame < _frame - 1) owed = (float)(_now - b.LastTurnTime);
         b.LastTurnFrame = _frame;
         b.LastTurnTime = _now;
+        // A near one asks where it stands only once a period: a crowd round the hero pays no distance per frame.
+        if (b.NextTurn == 0.0 && _now + Slack < b.NearUntil) return true;
         var p = b.Transform.Position;
-        if (!IsFar(p)) b.NextTurn = 0.0;
+        if (!IsFar(p))
+        {
+            b.NextTurn = 0.0;
+            b.NearUntil = _now + Period;
+        }
         // Keeps its beat; a first far turn takes the next of four, so far turns spread over the frames.
         else if (b.NextTurn > 0.0)
             b.NextTurn = Math.Max(b.NextTurn + (Vector3.DistanceSquared(p, _eye) > _sightSquared ? Period * UnseenSlowdown : Period), _now);
@@ -70,6 +76,7 @@ internal sealed class FarTurns
     public static void Reset(Behaviour b)
     {
         b.NextTurn = 0.0;
+        b.NearUntil = 0.0;
         b.LastTurnFrame = 0;
     }
 }
