@@ -29,30 +29,41 @@ public sealed class AnimationSystem : ISceneSystem
     public void Animate(float dt)
     {
         int n = _live.Count;
+        if (n == 0)
+        {
+            UnposedCount = 0;
+            return;
+        }
         if (_snapshot.Length < n) _snapshot = new Animator[Math.Max(n, _snapshot.Length * 2)];
         _live.CopyTo(_snapshot);
-        bool culling = View(out var eye, out float reachSquared);
+        bool culling = View(_live[0].Scene, out var eye, out float reachSquared);
+        var turns = _live[0].Scene.Turns;
         int unposed = 0;
         for (int i = 0; i < n; i++)
         {
             var a = _snapshot[i];
             if (a.SystemSlot < 0) continue;
+            float owed = 0f;
+            if (a.SlowWhenFar && !turns.Take(a, out owed))
+            {
+                if (!a.IsPosed) unposed++;
+                continue;
+            }
             bool seen = !culling || Vector3.DistanceSquared(a.Transform.Position, eye) <= reachSquared;
             if (!seen) unposed++;
-            a.Step(dt, seen);
+            a.Step(owed > 0f ? owed : dt, seen);
         }
         // One sweep, not a checked store per slot as it is read.
         Array.Clear(_snapshot, 0, n);
         UnposedCount = unposed;
     }
 
-    /// <summary>Where the main camera is and how far it draws; false with no camera.</summary>
-    private bool View(out Vector3 eye, out float reachSquared)
+    /// <summary>Where the main camera is and how far it draws (with the margin, squared); false with no camera.</summary>
+    internal static bool View(Scene.Scene scene, out Vector3 eye, out float reachSquared)
     {
         eye = default;
         reachSquared = 0f;
-        if (_live.Count == 0) return false;
-        var render = _live[0].Scene.GetSystem<RenderList>();
+        var render = scene.GetSystem<RenderList>();
         if (render == null) return false;
         var camera = render.MainCamera;
         if (camera == null) return false;

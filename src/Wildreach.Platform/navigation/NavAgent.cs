@@ -101,7 +101,9 @@ public sealed class NavAgent : Behaviour
     private Vector3 Steer(Vector3 pos, float dt)
     {
         var corners = _path.Corners;
-        while (_corner < corners.Length - 1 && Flat(corners[_corner] - pos).Length() < MathF.Max(0.1f, Speed * 0.05f)) _corner++;
+        // A corner within this frame's stride counts as reached: a far agent's long late turn would step past it and back.
+        float reached = MathF.Max(0.1f, Speed * MathF.Max(0.05f, dt));
+        while (_corner < corners.Length - 1 && Flat(corners[_corner] - pos).Length() < reached) _corner++;
         float remaining = RemainingDistance;
         if (remaining <= MathF.Max(StoppingDistance, 0.05f))
         {

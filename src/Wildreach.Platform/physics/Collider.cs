@@ -26,7 +26,7 @@ public abstract class Collider : Component
     /// For a trigger: 1 (the default) tests its overlaps every physics step; more makes it a sensor that looks
     /// once every that many steps, each sensor on its own beat (and at once after joining), and meets solid
     /// colliders only. Enter and leave then come up to that many steps late: the price of many wide, slow
-    /// senses such as sight. Values are held to 1..60.
+    /// senses such as sight; far from the camera, three times that many. Values are held to 1..60.
     /// </summary>
     public int SenseInterval
     {

@@ -7,12 +7,16 @@ namespace Wildreach.Platform.Physics;
 /// Sensors: triggers that look around only every few steps, each on its own beat, so a crowd's wide sights
 /// are not all tested every step. A sensor is no proxy of the broad phase: on its step it asks the tree for the
 /// solid colliders in its box, and what it no longer finds leaves. It meets solids only, never other triggers.
-/// The schedule is a ring of lists, one per step, so a step touches only the sensors whose beat it is.
+/// The schedule is a ring of lists, one per step, so a step touches only the sensors whose beat it is. Far from
+/// the camera a sensor looks <see cref="FarSlowdown"/> times less often.
 /// </summary>
 internal sealed partial class TriggerEvents
 {
     /// <summary>Steps in the schedule's ring; a sensor's interval stays below it.</summary>
     public const int MaxInterval = 60;
+
+    /// <summary>Far from the camera (see FarTurns) a sensor looks this many times less often: nobody watches it sight.</summary>
+    public const int FarSlowdown = 3;
     private const int Ring = 64;
 
     private readonly List<TriggerVolume>?[] _beats = new List<TriggerVolume>?[Ring];
@@ -54,7 +58,8 @@ internal sealed partial class TriggerEvents
             var sink = new SensorSink(this, s, matrix);
             tree.Query(ref sink, s.WorldBoundingBox);
             Lose(s.Overlaps, _step);
-            Place(s, step + s.Interval - (step + s.ColliderId) % s.Interval);
+            int interval = s.Object.Scene.Turns.IsFar(s.Position) ? Math.Min(s.Interval * FarSlowdown, MaxInterval) : s.Interval;
+            Place(s, step + interval - (step + s.ColliderId) % interval);
         }
     }
 

@@ -19,6 +19,11 @@ public abstract class Behaviour : Component
     internal readonly List<TimedCallback> Invokes = new(2);
     internal readonly List<Coroutine> Coroutines = new(1);
 
+    /// <summary>Far turns (see <see cref="FarTurns"/>): when the next is due, until when a near one counts as near
+    /// without looking, and when and in which frame the last came.</summary>
+    internal double NextTurn, NearUntil, LastTurnTime;
+    internal long LastTurnFrame;
+
     protected Behaviour() => Hooks = BehaviourHooks.For(GetType());
 
     public bool Enabled
@@ -28,6 +33,10 @@ public abstract class Behaviour : Component
     }
 
     internal override bool EnabledSelf => _enabled;
+
+    /// <summary>Far from the main camera, Update (an animator's step) may come only some 15 times a second, with the
+    /// time since the last as its delta. For what only looks after itself far away: a creature's thinking, walking, pose.</summary>
+    public bool SlowWhenFar { get; set; }
 
     internal override void BecomeActive()
     {

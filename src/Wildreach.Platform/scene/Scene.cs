@@ -34,6 +34,7 @@ public sealed class Scene
     public IReadOnlyList<GameObject> AllObjects => _objects;
 
     internal TickLists Ticks { get; } = new();
+    internal FarTurns Turns { get; } = new();
     internal TimerQueue Timers { get; }
     internal CoroutineScheduler Coroutines { get; }
 
@@ -111,7 +112,8 @@ public sealed class Scene
     internal void RunStartsAndUpdates()
     {
         Ticks.RunStarts();
-        Ticks.RunUpdates();
+        Turns.BeginFrame(this);
+        Ticks.RunUpdates(Turns, Platform.Clock);
     }
 
     internal void RunTimers()

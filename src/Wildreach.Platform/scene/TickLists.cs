@@ -1,3 +1,5 @@
+using Wildreach.Platform.Time;
+
 namespace Wildreach.Platform.Scene;
 
 /// <summary>
@@ -11,6 +13,7 @@ internal sealed class TickLists
 
     public void Add(Behaviour b)
     {
+        FarTurns.Reset(b);
         if (!b.Started) _pendingStart.Add(b);
         if (b.Hooks.HasUpdate) Insert(_update, b, ref b.UpdateSlot);
         if (b.Hooks.HasFixedUpdate) Insert(_fixed, b, ref b.FixedSlot);
@@ -41,15 +44,29 @@ internal sealed class TickLists
         }
     }
 
-    public void RunUpdates()
+    public void RunUpdates(FarTurns turns, GameClock clock)
     {
         int n = Snapshot(_update);
         for (int i = 0; i < n; i++)
         {
             var b = _snapshot[i];
-            if (b.Started && b.UpdateSlot >= 0) b.RunUpdate();
+            if (!b.Started || b.UpdateSlot < 0) continue;
+            if (!b.SlowWhenFar) b.RunUpdate();
+            else if (turns.Take(b, out float owed)) RunOwed(b, owed, clock);
         }
         Release(n);
+    }
+
+    private static void RunOwed(Behaviour b, float owed, GameClock clock)
+    {
+        if (owed <= 0f)
+        {
+            b.RunUpdate();
+            return;
+        }
+        clock.BeginOwedTurn(owed);
+        try { b.RunUpdate(); }
+        finally { clock.EndOwedTurn(); }
     }
 
     public void RunFixedUpdates()

@@ -16,9 +16,12 @@ public sealed class GameClock
     private double _accumulator;
     private float _frameDelta;
 
+    /// <summary>While a far behaviour takes a late turn: the time it is owed (see FarTurns); 0 otherwise.</summary>
+    private float _owed;
+
     public double Time { get; private set; }
     public double FixedTime { get; private set; }
-    public float DeltaTime => InFixedStep ? FixedStep : _frameDelta;
+    public float DeltaTime => InFixedStep ? FixedStep : _owed > 0f ? _owed : _frameDelta;
     public float FixedDeltaTime => FixedStep;
     public float UnscaledDeltaTime { get; private set; }
     public long FrameCount { get; private set; }
@@ -48,4 +51,8 @@ public sealed class GameClock
     }
 
     internal void LeaveFixedStep() => InFixedStep = false;
+
+    internal void BeginOwedTurn(float seconds) => _owed = seconds;
+
+    internal void EndOwedTurn() => _owed = 0f;
 }

@@ -89,8 +89,9 @@ public sealed class CreatureTemplates
             attackSounds = sounds.Attack,
             deathSounds = sounds.Death,
             reactionSounds = sounds.Reaction,
+            SlowWhenFar = true,
         });
-        root.AddComponent(new NavAgent { Speed = kind.runSpeed, Acceleration = 30f, AngularSpeed = 540f });
+        root.AddComponent(new NavAgent { Speed = kind.runSpeed, Acceleration = 30f, AngularSpeed = 540f, SlowWhenFar = true });
         root.AddComponent(new BoxCollider { Size = boxSize, Center = new Vector3(0f, boxSize.Y * 0.5f, 0f) });
         // Kinematic, so the physics moves the body by its velocity each step instead of re-placing it twice.
         root.AddComponent(new Rigidbody { IsKinematic = true });
@@ -98,8 +99,8 @@ public sealed class CreatureTemplates
         root.AddComponent(new AudioSource { Spatial = true });
         root.AddComponent(new Healther { faction = kind.faction });
 
-        rig.root.AddComponent(new Animator { Controller = controller });
-        rig.root.AddComponent<CreatureEvents>();
+        rig.root.AddComponent(new Animator { Controller = controller, SlowWhenFar = true });
+        rig.root.AddComponent(new CreatureEvents { SlowWhenFar = true });
 
         var detector = root.Scene.CreateObject("Detector", root);
         detector.Layer = WorldLayers.Trigger;

@@ -69,6 +69,24 @@ public class NavAgentTests
         Assert.True(agent.Velocity.Length() < 0.2f);
     }
 
+    [Theory]
+    [InlineData(12f, 0.15f)]
+    [InlineData(8f, 0.1f)]
+    [InlineData(6f, 0.3f)]
+    [InlineData(19f, 0.067f)]
+    public void Agent_OnLongFrames_StridesPastNoCorner_AndStillArrives(float speed, float frame)
+    {
+        // A far creature's late turns, or a slow machine's frames, are long: each stride covers units, not a fraction of one.
+        var (loop, agent) = Scene(NavFixture.East);
+        agent.Speed = speed;
+        agent.Acceleration = 100f;
+        Assert.True(agent.SetDestination(new Vector3(50, 0, 30)));
+        for (int i = 0; i < 200 && agent.HasPath; i++) loop.RunFrame(frame);
+        Assert.False(agent.HasPath);
+        var end = agent.Transform.Position;
+        Assert.True(Vector2.Distance(new(end.X, end.Z), new(50, 30)) < 0.5f, $"stopped at {end}");
+    }
+
     [Fact]
     public void StoppingDistance_EndsTheWalkShortOfTheDestination()
     {

@@ -1,6 +1,7 @@
 using Wildreach.Game.Scenes;
 using System.Numerics;
 using Wildreach.Platform.Physics;
+using Wildreach.Platform.Render;
 using Wildreach.Platform.Scene;
 
 namespace Wildreach.Tests.Platform.Physics;
@@ -56,6 +57,32 @@ public class SensorTests
         }
         Assert.Equal(["enter Walker", "exit Walker", "enter Walker", "exit Walker", "enter Walker", "exit Walker"], log);
         Assert.Equal(log.Select(e => e.Replace("Walker", "Eye")), walker.GetComponent<TriggerLog>()!.Events);
+    }
+
+    [Theory]
+    [InlineData(10f, 1)]
+    [InlineData(500f, TriggerEvents.FarSlowdown)]
+    public void Walker_InAndOut_FarFromTheCamera_NoticedWithinTheSlowerInterval_NearWithinTheUsualOne(float cameraDistance, int slowdown)
+    {
+        const int interval = 5;
+        var (f, eye, walker) = EyeAndWalker(interval);
+        var camera = f.Scene.CreateObject("Main Camera");
+        camera.Tag = RenderList.MainCameraTag;
+        camera.Transform.Position = new Vector3(cameraDistance, 0f, 0f);
+        camera.AddComponent(new Camera());
+        f.Step(2 * interval * slowdown);
+        var log = eye.GetComponent<TriggerLog>()!.Events;
+        int slowest = 0;
+        for (int round = 0; round < 4; round++)
+        {
+            f.Step(round);
+            walker.Transform.Position = new Vector3(1, 0, 0);
+            slowest = Math.Max(slowest, StepsUntil(f, log, 2 * round + 1, interval * slowdown));
+            walker.Transform.Position = new Vector3(-10, 0, 0);
+            slowest = Math.Max(slowest, StepsUntil(f, log, 2 * round + 2, interval * slowdown));
+        }
+        Assert.Equal(8, log.Count);
+        Assert.InRange(slowest, slowdown == 1 ? 1 : interval + 1, interval * slowdown);
     }
 
     [Fact]
