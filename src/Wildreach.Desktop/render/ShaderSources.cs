@@ -10,7 +10,8 @@ namespace Wildreach.Desktop.Render;
 /// A software rasteriser runs both sides of every branch in a fragment shader, so what a draw does not
 /// need is compiled out, not skipped by a uniform. The meshes are flat-shaded, so light and fog are
 /// worked out per vertex; the fragment adds the sun by its shadow and rolls the highlights off. The
-/// vertices are shaded on the one thread that feeds the rasteriser, so they do only the cheap part.
+/// vertices are shaded on the one thread that feeds the rasteriser, so they do only the cheap part,
+/// and the fog rides in the sun term's alpha: that thread sets every varying vec4 up per triangle.
 /// instanceTransform sits at one fixed location in every program, clear of raylib's 0..7:
 /// DrawMeshInstanced leaves its attribute slots set on the mesh's vertex array, so a program that
 /// put it over the normal or colour slots would spoil that mesh for every other program.
@@ -45,8 +46,7 @@ internal static class ShaderSources
         uniform vec3 viewPos;
         uniform vec2 fogRange;
         out vec4 fragShade;
-        out vec3 fragSun;
-        out float fragFog;
+        out vec4 fragSun;
         #ifdef SHADOWED
         uniform mat4 lightVP;
         uniform float normalOffset;
@@ -69,8 +69,8 @@ internal static class ShaderSources
             float ndl = max(dot(n, -sunDir), 0.0);
             vec3 base = vertexColor.rgb * colDiffuse.rgb;
             fragShade = vec4(base * mix(ambientGround, ambientSky, n.y * 0.5 + 0.5), vertexColor.a * colDiffuse.a);
-            fragSun = base * sunColor * ndl;
-            fragFog = clamp((length(viewPos - wp.xyz) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            float fog = clamp((length(viewPos - wp.xyz) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            fragSun = vec4(base * sunColor * ndl, fog);
         #ifdef SHADOWED
             // Look the shadow up a little off the surface, more so where the sun grazes it: the
             // diagonal taps sit about 2.1 texels away, where a slanted face is that much nearer the sun.
@@ -86,8 +86,7 @@ internal static class ShaderSources
 
     private const string LitFragment = """
         in vec4 fragShade;
-        in vec3 fragSun;
-        in float fragFog;
+        in vec4 fragSun;
         uniform vec3 fogColor;
         out vec4 finalColor;
         #ifdef SHADOWED
@@ -126,9 +125,9 @@ internal static class ShaderSources
 
         void main() {
         #ifdef SHADOWED
-            vec3 lit = fragShade.rgb + fragSun * shadowAt();
+            vec3 lit = fragShade.rgb + fragSun.rgb * shadowAt();
         #else
-            vec3 lit = fragShade.rgb + fragSun;
+            vec3 lit = fragShade.rgb + fragSun.rgb;
         #endif
         #ifdef RIPPLES
             // Two crossing wave trains drift with the scroll: soft bands of light over a water surface.
@@ -137,7 +136,7 @@ internal static class ShaderSources
             lit *= 1.0 + 0.12 * w;
             lit += sunColor * 0.08 * smoothstep(0.7, 1.0, w);
         #endif
-            finalColor = vec4(mix(shoulder(lit), fogColor, fragFog), fragShade.a);
+            finalColor = vec4(mix(shoulder(lit), fogColor, fragSun.a), fragShade.a);
         }
         """;
 

@@ -64,12 +64,10 @@ internal sealed class ShadowPass
         Rlgl.SetClipPlanes(view.Near, view.Far);
         BeginMode3D(view.ToRaylib());
         LightViewProjection = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
-        // Both faces: props are often open (cones without a base, rocks sunk in the ground), and a
-        // back-faces-only map would let light through those openings. Acne is handled when sampling.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        QueueDrawer.Draw(_queue, depth, meshes, frame);
-        Rlgl.EnableBackfaceCulling();
+        // Front faces only, as in the main view: the sun sees a caster's sun-facing side either way (the
+        // openings of capless cones and sunk rocks face the ground), and the rasteriser drops the other
+        // half of the triangles before setting them up. Acne is handled when sampling.
+        QueueDrawer.Draw(_queue, depth, meshes, frame, positionsOnly: true);
         EndMode3D();
         EndTextureMode();
         NormalOffset = range / MapSize;
