@@ -6,7 +6,7 @@ namespace Wildreach.Tests.Desktop;
 
 /// <summary>
 /// The first pictures of the world in the real window, from Continue: the camera behind the hero,
-/// the hero standing (not in the bind pose), and every glyph drawn, the gear and a name in any script;
+/// the hero standing (not in the bind pose), and every glyph drawn, the upgrades button's arrow and a name in any script;
 /// then F3's frame-time panel.
 /// </summary>
 public class WindowFirstFrameTests : IDisposable
@@ -17,7 +17,7 @@ public class WindowFirstFrameTests : IDisposable
     private readonly string _dir = Directory.CreateTempSubdirectory("wildreach-first-").FullName;
 
     [Fact]
-    public void Continue_FirstWorldFrame_ShowsTheStandingHeroTheGearAndEveryGlyphOfTheName()
+    public void Continue_FirstWorldFrame_ShowsTheStandingHeroTheUpgradesArrowAndEveryGlyphOfTheName()
     {
         // Two CJK letters no font here has, two emoji, then Latin: boxes, glyphs, glyphs.
         const string name = "漢字😀😀Zé";
