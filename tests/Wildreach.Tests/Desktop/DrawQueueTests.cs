@@ -57,4 +57,24 @@ public class DrawQueueTests
         Assert.Equal(2, q.BatchCount);
         Assert.Equal(400, BatchOf(q, Tree).Count);
     }
+
+    [Fact]
+    public void Solid_items_sort_nearest_first_and_a_steady_frame_of_them_allocates_nothing()
+    {
+        var q = new DrawQueue();
+        float[] distances = [30, 5, 12, 5.5f, 80, 1];
+        void Frame()
+        {
+            q.Clear();
+            foreach (var d in distances) q.Add(Rock, Matrix4x4.CreateTranslation(0, 0, d), Rgba.White, distance: d);
+            q.SortItemsNearestFirst();
+        }
+        Frame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 10; frame++) Frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var order = new float[q.ItemCount];
+        for (int i = 0; i < order.Length; i++) order[i] = q.Item(i).Distance;
+        Assert.Equal([1, 5, 5.5f, 12, 30, 80], order);
+    }
 }
