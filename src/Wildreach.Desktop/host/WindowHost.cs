@@ -88,6 +88,7 @@ public sealed class WindowHost : IScreenshotTaker
         var renderer = _renderer!;
         var painter = _painter!;
         _platform.Services.Set<IScreenshotTaker>(this);
+        _platform.Scenes.SceneActivated += painter.PrepareGlyphs;
         _platform.Input.ClipboardReader = () => GetClipboardText_() ?? "";
         var overlay = new FrameOverlay();
         var frameTimes = FrameTimeLog.FromEnvironment();

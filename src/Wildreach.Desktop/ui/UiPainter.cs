@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Wildreach.Platform.Render;
+using Wildreach.Platform.Scene;
 using Wildreach.Platform.Ui;
 using static Raylib_cs.Raylib;
 using Image = Wildreach.Platform.Ui.Image;
@@ -22,6 +23,7 @@ public sealed unsafe class UiPainter : IDisposable, PaintCover.IExtents
     private float _clipScale;
     private Shader? _circleMask;
     private readonly PaintCover _cover = new();
+    private readonly List<Label> _sceneLabels = new();
 
     /// <summary>Cuts a texture to the circle inscribed in its rectangle, with a soft edge.</summary>
     private Shader CircleMask => _circleMask ??= LoadShaderFromMemory(null, """
@@ -43,6 +45,18 @@ public sealed unsafe class UiPainter : IDisposable, PaintCover.IExtents
     }
 
     public FontSet Fonts => _fonts;
+
+    /// <summary>
+    /// Puts every glyph of a scene's texts in the atlas, its hidden panels' too, as the scene goes live: the
+    /// atlas is rebuilt whole for a new glyph, a frame's worth of work that would otherwise land on a panel's first showing.
+    /// </summary>
+    public void PrepareGlyphs(Scene scene)
+    {
+        scene.FindComponents(_sceneLabels, includeInactive: true);
+        foreach (var label in _sceneLabels) _fonts.Want(label.Text);
+        _sceneLabels.Clear();
+        _fonts.ReloadIfWanted();
+    }
 
     public void Paint(UiSystem ui, float time)
     {
