@@ -7,7 +7,7 @@ namespace Wildreach.Game.Scenes;
 
 /// <summary>
 /// The heavy part of building the world, done off the game thread: the map, the terrain chunks, the lake
-/// surfaces, the navigation grid and the ground's collision triangles. The map comes first and alone
+/// surfaces and the navigation grid. The map comes first and alone
 /// (<see cref="MapReady"/>), so the scene can build its objects while the rest is made. The world can go live once the ground
 /// around the start is meshed at the levels it shows there and every chunk has its coarser levels; the finer
 /// levels of the chunks farther off follow on fewer cores, nearest first, long before the hero can walk to
@@ -23,9 +23,6 @@ public sealed class WorldData
     /// with: the camera stands off the hero, who may set out at once.
     /// </summary>
     private const float StartSlack = 60f;
-
-    /// <summary>The ground's collision triangles this near the start are made before the world goes live; the rest follow.</summary>
-    private const float StartCollisionRadius = 100f;
 
     private volatile float _mapProgress, _navProgress;
     private volatile bool _ready;
@@ -51,7 +48,7 @@ public sealed class WorldData
     /// <summary>Done when <see cref="Map"/> is generated; nothing else is made yet.</summary>
     public Task MapReady { get; }
 
-    /// <summary>Done when every chunk has every level and all the ground's collision triangles are made.</summary>
+    /// <summary>Done when every chunk has every level.</summary>
     public Task Complete => _complete.Task;
 
     private static readonly Lazy<(WorldData Data, Task Work)> Shared = new(() =>
@@ -79,12 +76,11 @@ public sealed class WorldData
         Chunks = chunks;
         var (first, later) = PlanLevels();
         _firstCount = first.Count;
-        // The navigation bake runs on one core beside the start's collision tiles and chunks; a core stays free for
+        // The navigation bake runs on one core beside the start's chunks; a core stays free for
         // the game thread and the sound device.
         int cores = Math.Max(1, Environment.ProcessorCount - 2);
         var start = WorldMap.StartPoint;
         var navigation = Task.Run(() => Navigation = NavigationGrid.Bake(NavSettings(Map), Map.Height, p => _navProgress = p));
-        Map.Field.PrepareCollision(start.X, start.Z, StartCollisionRadius, cores);
         MeshLevels(first, cores, counted: true);
         var water = new MeshBuilder();
         foreach (var lake in Map.Lakes) Lakes.Add(WaterMesher.Build(Map, lake, water));
@@ -96,7 +92,6 @@ public sealed class WorldData
             try
             {
                 int half = Math.Max(1, Environment.ProcessorCount / 2);
-                Map.Field.PrepareCollision(start.X, start.Z, float.PositiveInfinity, half);
                 MeshLevels(later, half, counted: false);
                 _complete.SetResult();
             }

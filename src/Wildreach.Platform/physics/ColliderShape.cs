@@ -37,12 +37,3 @@ internal sealed class ColliderShape(Collider owner, RigidBodyShape shape, JVecto
     /// <summary>The untransformed shape and its offset in the body's frame, for the quick trigger tests.</summary>
     public QuickShape Quick { get; } = QuickShape.Of(shape, center);
 }
-
-/// <summary>One triangle of a terrain, added only near dynamic bodies.</summary>
-internal sealed class TerrainTriangle(TerrainCollider owner, TriangleMesh mesh, int index) : TriangleShape(mesh, index), IColliderProxy
-{
-    public Collider Owner { get; } = owner;
-    public GameObject Object { get; } = owner.GameObject;
-    public int Layer => Owner.JoinedLayer;
-    public bool IsFixed => true;
-}

@@ -11,7 +11,6 @@ public sealed class HeightField
 {
     private const float EdgeTolerance = 1e-5f;
     private readonly float[] _heights;
-    private readonly Lazy<TerrainMesh> _collision;
 
     /// <param name="heights">Row-major by z: <c>heights[z * columns + x]</c>. Copied; non-finite values read as 0.</param>
     public HeightField(int columns, int rows, float cellSize, float[] heights, Vector3 origin)
@@ -36,7 +35,6 @@ public sealed class HeightField
         }
         MinHeight = min + origin.Y;
         MaxHeight = max + origin.Y;
-        _collision = new Lazy<TerrainMesh>(() => new TerrainMesh(this), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     public static HeightField FromFunction(int columns, int rows, float cellSize, Vector3 origin, Func<float, float, float> height)
@@ -58,19 +56,6 @@ public sealed class HeightField
     public float Depth => (Rows - 1) * CellSize;
     internal int CellsX => Columns - 1;
     internal int CellsZ => Rows - 1;
-
-    /// <summary>The triangles bodies stand on, shared by every collider of this field; a tile of them is built when first asked for.</summary>
-    internal TerrainMesh Collision => _collision.Value;
-
-    /// <summary>
-    /// Builds the collision triangles within <paramref name="radius"/> of (x, z) now, nearest first, on up to
-    /// <paramref name="cores"/> threads, so a world loaded on a worker does not leave them to the game thread's
-    /// first steps there. Safe to call from any thread, any number of times.
-    /// </summary>
-    public void PrepareCollision(float x, float z, float radius, int cores) => _collision.Value.Prepare(x, z, radius, cores);
-
-    /// <summary>Builds every collision triangle now (see the overload).</summary>
-    public void PrepareCollision() => PrepareCollision(Origin.X, Origin.Z, float.PositiveInfinity, Environment.ProcessorCount);
 
     public bool Contains(float x, float z) =>
         x >= Origin.X && z >= Origin.Z && x <= Origin.X + Width && z <= Origin.Z + Depth;
@@ -216,7 +201,8 @@ public sealed class HeightField
         v = gz - iz;
     }
 
-    private Vector3 CellNormal(int ix, int iz, int half)
+    /// <summary>The unit up-facing normal of triangle <paramref name="half"/> of a cell.</summary>
+    internal Vector3 CellNormal(int ix, int iz, int half)
     {
         float h00 = Raw(ix, iz), h10 = Raw(ix + 1, iz), h01 = Raw(ix, iz + 1), h11 = Raw(ix + 1, iz + 1);
         float ddx = half == 0 ? h10 - h00 : h11 - h01;

@@ -38,6 +38,8 @@ public sealed partial class PhysicsWorld : ISceneSystem
         Jitter = new World();
         Jitter.DynamicTree.Filter = PairFilter;
         Jitter.BroadPhaseFilter = _events;
+        // Terrain triangles are our own pooled shapes, which Jitter's filter for its mesh triangles does not know.
+        Jitter.NarrowPhaseFilter = new TerrainEdgeFilter();
         Jitter.SubstepCount = 2;
         Jitter.SolverIterations = (6, 2);
         _rayPre = RayAccepts;

@@ -7,18 +7,26 @@ namespace Wildreach.Platform.Physics;
 /// <summary>
 /// Ground from a <see cref="HeightField"/> (placed by its own origin, in world space). Rays, overlaps and height
 /// questions are answered by the field itself. Only dynamic bodies need triangles to stand on, so the body holds
-/// just the cells around them, added as they come near and dropped a second after they leave.
+/// just the cells around them, added as they come near and dropped a second after they leave. The triangles come
+/// from a pool and go back to it, so new ground costs no allocation once the pool has grown to the play's needs.
 /// </summary>
 public sealed class TerrainCollider : Collider
 {
     private const int KeepSteps = 50;
     private const int PruneEvery = 25;
 
+    /// <summary>Cells the pool is first made for: a hero and a few hunted creatures running, with room to spare.</summary>
+    internal const int PoolCells = 256;
+
     private HeightField? _field;
-    private TerrainTriangle?[] _shapes = [];
     private int[] _stamps = [];
-    private readonly List<int> _live = new();
+    private readonly List<LiveCell> _live = new();
+    private readonly Stack<TerrainTriangle> _pool = new();
+    private int _made;
     private RigidBody? _body;
+
+    /// <summary>A cell carrying triangles: its two triangles, lent from the pool.</summary>
+    private readonly record struct LiveCell(int Cell, TerrainTriangle First, TerrainTriangle Second);
 
     public HeightField? Field
     {
@@ -29,7 +37,7 @@ public sealed class TerrainCollider : Collider
             var world = World;
             world?.Remove(this);
             _field = value;
-            _shapes = [];
+            _stamps = [];
             world?.Add(this);
         }
     }
@@ -37,15 +45,14 @@ public sealed class TerrainCollider : Collider
     /// <summary>Cells currently carrying triangles; the rest of the field costs the solver nothing.</summary>
     public int LiveCellCount => _live.Count;
 
+    /// <summary>Triangles made so far, lent or not.</summary>
+    internal int TrianglesMade => _made;
+
     internal override void Join(PhysicsWorld world)
     {
         if (_field == null) return;
-        if (_shapes.Length == 0)
-        {
-            int cells = _field.CellsX * _field.CellsZ;
-            _shapes = new TerrainTriangle?[cells * 2];
-            _stamps = new int[cells];
-        }
+        if (_stamps.Length == 0) _stamps = new int[_field.CellsX * _field.CellsZ];
+        if (_made == 0) Grow(2 * PoolCells);
         _body = world.Jitter.CreateRigidBody();
         _body.MotionType = MotionType.Static;
         world.AddTerrain(this);
@@ -57,7 +64,12 @@ public sealed class TerrainCollider : Collider
         world.RemoveTerrain(this);
         world.Jitter.Remove(_body);
         _body = null;
-        foreach (int cell in _live) _stamps[cell] = 0;
+        foreach (var live in _live)
+        {
+            _stamps[live.Cell] = 0;
+            _pool.Push(live.First);
+            _pool.Push(live.Second);
+        }
         _live.Clear();
     }
 
@@ -76,12 +88,7 @@ public sealed class TerrainCollider : Collider
             for (int x = x0; x <= x1; x++)
             {
                 int cell = z * field.CellsX + x;
-                if (_stamps[cell] == 0)
-                {
-                    _body.AddShape(Triangle(2 * cell), MassInertiaUpdateMode.Preserve);
-                    _body.AddShape(Triangle(2 * cell + 1), MassInertiaUpdateMode.Preserve);
-                    _live.Add(cell);
-                }
+                if (_stamps[cell] == 0) _live.Add(new LiveCell(cell, Lend(field, x, z, 0), Lend(field, x, z, 1)));
                 _stamps[cell] = step;
             }
     }
@@ -92,21 +99,31 @@ public sealed class TerrainCollider : Collider
         if (_body == null || step % PruneEvery != 0) return;
         for (int i = _live.Count - 1; i >= 0; i--)
         {
-            int cell = _live[i];
-            if (step - _stamps[cell] <= KeepSteps) continue;
-            _body.RemoveShape(_shapes[2 * cell]!, MassInertiaUpdateMode.Preserve);
-            _body.RemoveShape(_shapes[2 * cell + 1]!, MassInertiaUpdateMode.Preserve);
-            _stamps[cell] = 0;
+            var live = _live[i];
+            if (step - _stamps[live.Cell] <= KeepSteps) continue;
+            _body.RemoveShape(live.First, MassInertiaUpdateMode.Preserve);
+            _body.RemoveShape(live.Second, MassInertiaUpdateMode.Preserve);
+            _pool.Push(live.First);
+            _pool.Push(live.Second);
+            _stamps[live.Cell] = 0;
             _live[i] = _live[^1];
             _live.RemoveAt(_live.Count - 1);
         }
     }
 
-    private TerrainTriangle Triangle(int index)
+    /// <summary>Puts a pooled triangle on the body as triangle <paramref name="half"/> of a cell.</summary>
+    private TerrainTriangle Lend(HeightField field, int cx, int cz, int half)
     {
-        if (_shapes[index] is { } made) return made;
-        int cell = index / 2, cellsX = _field!.CellsX;
-        var (mesh, at) = _field.Collision.Triangle(cell % cellsX, cell / cellsX, index % 2);
-        return _shapes[index] = new TerrainTriangle(this, mesh, at);
+        if (_pool.Count == 0) Grow(Math.Max(_made / 2, 2));
+        var t = _pool.Pop();
+        t.PointAt(field, cx, cz, half);
+        _body!.AddShape(t, MassInertiaUpdateMode.Preserve);
+        return t;
+    }
+
+    private void Grow(int count)
+    {
+        for (int i = 0; i < count; i++) _pool.Push(new TerrainTriangle(this));
+        _made += count;
     }
 }

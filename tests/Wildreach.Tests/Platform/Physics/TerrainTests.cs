@@ -31,35 +31,6 @@ public class TerrainTests
     }
 
     [Fact]
-    public void CollisionTriangles_AcrossTileSeams_AreTheFieldsOwnAndKnowEveryNeighbour()
-    {
-        // Two full tiles and a part one each way, so seams run both ways and the last tile is short.
-        int cells = 2 * TerrainMesh.TileCells + 5;
-        var field = HeightField.FromFunction(cells + 1, cells + 1, 1.5f, new Vector3(-40, 2, 7), Hills);
-        var mesh = field.Collision;
-        for (int cz = 0; cz < cells; cz++)
-            for (int cx = 0; cx < cells; cx++)
-                for (int half = 0; half < 2; half++)
-                {
-                    var (m, index) = mesh.Triangle(cx, cz, half);
-                    var tri = m.Indices[index];
-                    var corners = new[] { m.Vertices[tri.IndexA], m.Vertices[tri.IndexB], m.Vertices[tri.IndexC] };
-                    field.WorldTriangle(cx, cz, half, out var a, out var b, out var c);
-                    Assert.Equal(new[] { a, b, c }, corners.Select(v => new Vector3(v.X, v.Y, v.Z)).ToArray());
-                    // Only the field's outer border may lack a neighbour: a tile seam must not.
-                    int border = half == 0 ? (cx == 0 ? 1 : 0) + (cz == 0 ? 1 : 0) : (cx == cells - 1 ? 1 : 0) + (cz == cells - 1 ? 1 : 0);
-                    var neighbours = new[] { tri.NeighborA, tri.NeighborB, tri.NeighborC };
-                    Assert.True(border == neighbours.Count(n => n < 0), $"cell {cx},{cz} half {half}: neighbours {string.Join(",", neighbours)}");
-                    foreach (int n in neighbours.Where(n => n >= 0))
-                    {
-                        var other = m.Indices[n];
-                        int shared = new[] { other.IndexA, other.IndexB, other.IndexC }.Count(i => corners.Contains(m.Vertices[i]));
-                        Assert.Equal(2, shared);
-                    }
-                }
-    }
-
-    [Fact]
     public void Raycast_AgainstTerrain_LandsExactlyOnTheFieldEvenThroughVerticesAndEdges()
     {
         TerrainCollider terrain = null!;
@@ -133,5 +104,106 @@ public class TerrainTests
         float ground = terrain.Field!.Height(p.X, p.Z);
         Assert.InRange(p.Y - ground, 0.3f, 0.75f);
         Assert.InRange(terrain.LiveCellCount, 1, 200);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 1f)]
+    [InlineData(-1f, 0.3f)]
+    public void SlidingBox_OverManyCellEdgesOfFlatGround_NeverBumpsOrCatches(float dx, float dz)
+    {
+        // A flat box's leading edge dips into each next triangle: unfiltered, the seams kick it up or stop it.
+        Rigidbody rb = null!;
+        var dir = Vector3.Normalize(new Vector3(dx, 0, dz));
+        var start = new Vector3(32, 0, 32) - dir * 24f;
+        var f = PhysicsFixture.Build(s =>
+        {
+            PhysicsFixture.Terrain(s, (_, _) => 1f);
+            var box = PhysicsFixture.Object(s, "Crate", start + new Vector3(0, 1.5f, 0));
+            box.AddComponent<BoxCollider>().Size = new Vector3(1f, 1f, 1f);
+            rb = box.AddComponent<Rigidbody>();
+            rb.Frictionless = true;
+        });
+        f.Step(20);
+        rb.Velocity = dir * 6f;
+        // Setting the velocity loses the resting contact for one of the next few steps (a 3 mm sag on any ground).
+        f.Step(5);
+        // Unfiltered it tipped at 2.7-6.3 rad/s, leapt 0.13-0.36 m and was down to 0.2-2.8 m/s within seven metres.
+        for (int i = 0; i < 237; i++)
+        {
+            f.Step();
+            Assert.InRange(rb.Velocity.Y, -0.1f, 0.1f);
+            Assert.InRange(rb.Position.Y, 1.49f, 1.51f);
+            Assert.True(rb.AngularVelocity.Length() < 0.5f, $"tipped at step {i}: {rb.AngularVelocity}");
+        }
+        Assert.True(Vector3.Dot(rb.Position - start, dir) > 28f);
+        Assert.InRange(Vector3.Dot(rb.Velocity, dir), 5.9f, 6.1f);
+    }
+
+    [Fact]
+    public void HeroWalkingOntoNewGround_AfterAWarmUp_AllocatesNothingAndStaysOnIt()
+    {
+        CharacterMotor m = null!;
+        TerrainCollider t = null!;
+        var f = PhysicsFixture.Build(s =>
+        {
+            t = PhysicsFixture.Terrain(s, (x, z) => 0.3f * MathF.Sin(x * 0.4f) * MathF.Cos(z * 0.3f), cells: 160);
+            var hero = PhysicsFixture.Object(s, "Hero", new Vector3(6, 0.4f, 6), WorldLayers.Player);
+            var c = hero.AddComponent<CapsuleCollider>();
+            c.Radius = 0.4f;
+            c.Height = 1.8f;
+            c.Center = new Vector3(0, 0.9f, 0);
+            hero.AddComponent<Rigidbody>().Mass = 80f;
+            m = hero.AddComponent<CharacterMotor>();
+        });
+        void Walk(Vector3 dir, int steps)
+        {
+            for (int i = 0; i < steps; i++)
+            {
+                m.Move(dir * 7f, 7f, 20f, 8f, 10f, true);
+                f.Step();
+            }
+        }
+        // The warm-up crosses the same kinds of ground at the same speed, so every pool is at its working size.
+        var east = Vector3.Normalize(new Vector3(1, 0, 0.35f));
+        Walk(east, 250);
+        int made = t.TrianglesMade;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Walk(Vector3.Normalize(new Vector3(0.35f, 0, 1)), 300);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(made, t.TrianglesMade);
+        Assert.True(m.IsOnGround);
+        var p = m.Transform.Position;
+        Assert.True(p.Z > 50f, $"did not get far: {p}");
+        Assert.InRange(p.Y - t.Field!.Height(p.X, p.Z), -0.05f, 0.12f);
+    }
+
+    [Fact]
+    public void ManyBodiesOnTheGround_OutgrowThePool_AndEveryOneStandsOnIt()
+    {
+        var balls = new List<Rigidbody>();
+        TerrainCollider terrain = null!;
+        var f = PhysicsFixture.Build(s =>
+        {
+            terrain = PhysicsFixture.Terrain(s, Hills);
+            for (int i = 0; i < 49; i++)
+            {
+                var ball = PhysicsFixture.Object(s, "Ball" + i, new Vector3(4 + i % 7 * 9, 0, 4 + i / 7 * 9));
+                ball.Transform.Position += new Vector3(0, Hills(ball.Transform.Position.X, ball.Transform.Position.Z) + 1f, 0);
+                ball.AddComponent<SphereCollider>().Radius = 0.5f;
+                balls.Add(ball.AddComponent<Rigidbody>());
+            }
+        });
+        f.Step(100);
+        Assert.True(terrain.TrianglesMade > 2 * TerrainCollider.PoolCells, $"only {terrain.TrianglesMade} triangles made");
+        Assert.True(2 * terrain.LiveCellCount <= terrain.TrianglesMade);
+        foreach (var rb in balls)
+        {
+            var p = rb.Position;
+            Assert.InRange(p.Y - terrain.Field!.Height(p.X, p.Z), 0.3f, 0.75f);
+        }
     }
 }
