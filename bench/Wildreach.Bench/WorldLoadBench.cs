@@ -12,7 +12,7 @@ namespace Wildreach.Bench;
 /// building the land, navigation and scenery from nothing (so it must run before any other bench
 /// that builds the world in this process). Beside the total, when the map was ready (the scene builds its
 /// objects from then on), when the worker was done (navigation, the start's ground), and when the rest of the
-/// land (far chunks' finer levels, the other collision tiles) was, all from the load's start.
+/// land (far chunks' finer levels) was, all from the load's start.
 /// </summary>
 public static class WorldLoadBench
 {
@@ -55,6 +55,6 @@ public static class WorldLoadBench
         yield return new BenchLine("  map ready (the scene builds from here)", mapped, "ms", 1000);
         yield return new BenchLine("  worker done (navigation, start's ground)", worked, "ms", 1000);
         yield return new BenchLine("  going live after the worker", loaded - worked, "ms", 1000);
-        yield return new BenchLine("rest of the land done (far levels, collision)", completed, "ms", RestGoalMs);
+        yield return new BenchLine("rest of the land done (far levels)", completed, "ms", RestGoalMs);
     }
 }
