@@ -15,7 +15,7 @@ public sealed class TerrainCollider : Collider
     private const int KeepSteps = 50;
     private const int PruneEvery = 25;
 
-    /// <summary>Cells the pool is first made for: a hero and a few hunted creatures running, with room to spare.</summary>
+    /// <summary>Cells the pool is first made for: twenty minutes of hunting (the garbage bench) peak under 70.</summary>
     internal const int PoolCells = 256;
 
     private HeightField? _field;
