@@ -207,4 +207,38 @@ public class TerrainTests
             Assert.InRange(p.Y - terrain.Field!.Height(p.X, p.Z), 0.3f, 0.75f);
         }
     }
+
+    [Theory]
+    [InlineData("switched off and on", 0f)]
+    [InlineData("given a higher field", 3f)]
+    public void Terrain_RejoiningWithABallOnIt_LendsItsTrianglesAgainAndTheBallStands(string change, float rise)
+    {
+        Rigidbody rb = null!;
+        TerrainCollider terrain = null!;
+        var f = PhysicsFixture.Build(s =>
+        {
+            terrain = PhysicsFixture.Terrain(s, Hills);
+            var ball = PhysicsFixture.Object(s, "Ball", new Vector3(20.4f, Hills(20.4f, 30.2f) + 0.6f, 30.2f));
+            ball.AddComponent<SphereCollider>().Radius = 0.5f;
+            rb = ball.AddComponent<Rigidbody>();
+        });
+        f.Step(60);
+        int made = terrain.TrianglesMade;
+        if (change == "switched off and on")
+        {
+            terrain.Enabled = false;
+            terrain.Enabled = true;
+        }
+        else
+        {
+            terrain.Field = HeightField.FromFunction(65, 65, 1f, Vector3.Zero, (x, z) => Hills(x, z) + rise);
+            rb.Velocity = Vector3.Zero;
+            rb.Transform.Position = rb.Position + new Vector3(0, rise, 0);
+        }
+        f.Step(100);
+        var p = rb.Position;
+        Assert.InRange(p.Y - terrain.Field!.Height(p.X, p.Z), 0.3f, 0.75f);
+        Assert.Equal(made, terrain.TrianglesMade);
+        Assert.InRange(terrain.LiveCellCount, 1, 40);
+    }
 }
