@@ -48,35 +48,31 @@ internal sealed class FarTurns
     /// <summary>Whether <paramref name="p"/> lies past <see cref="NearDistance"/> from the camera (as of the last frame's turns).</summary>
     public bool IsFar(Vector3 p) => _watched && Vector3.DistanceSquared(p, _eye) > NearDistance * NearDistance;
 
-    /// <summary>Whether <paramref name="b"/> takes its turn this frame; <paramref name="owed"/> is the time since
-    /// its last one when it skipped frames, else 0 (the frame's own delta).</summary>
-    public bool Take(Behaviour b, out float owed)
+    /// <summary>Whether a turn kept in <paramref name="turn"/> is not yet due: a far one between its turns, known
+    /// without touching its behaviour.</summary>
+    public bool Waits(in TurnState turn) => _now + Slack < turn.NextTurn;
+
+    /// <summary>Whether <paramref name="b"/>, its turns kept in <paramref name="turn"/>, takes its turn this frame;
+    /// <paramref name="owed"/> is the time since its last one when it skipped frames, else 0 (the frame's own delta).</summary>
+    public bool Take(Behaviour b, ref TurnState turn, out float owed)
     {
         owed = 0f;
-        if (_now + Slack < b.NextTurn) return false;
-        if (b.LastTurnFrame > 0 && b.LastTurnFrame < _frame - 1) owed = (float)(_now - b.LastTurnTime);
-        b.LastTurnFrame = _frame;
-        b.LastTurnTime = _now;
+        if (Waits(turn)) return false;
+        if (turn.LastTurnFrame > 0 && turn.LastTurnFrame < _frame - 1) owed = (float)(_now - turn.LastTurnTime);
+        turn.LastTurnFrame = _frame;
+        turn.LastTurnTime = _now;
         // A near one asks where it stands only once a period: a crowd round the hero pays no distance per frame.
-        if (b.NextTurn == 0.0 && _now + Slack < b.NearUntil) return true;
+        if (turn.NextTurn == 0.0 && _now + Slack < turn.NearUntil) return true;
         var p = b.Transform.Position;
         if (!IsFar(p))
         {
-            b.NextTurn = 0.0;
-            b.NearUntil = _now + Period;
+            turn.NextTurn = 0.0;
+            turn.NearUntil = _now + Period;
         }
         // Keeps its beat; a first far turn takes the next of four, so far turns spread over the frames.
-        else if (b.NextTurn > 0.0)
-            b.NextTurn = Math.Max(b.NextTurn + (Vector3.DistanceSquared(p, _eye) > _sightSquared ? Period * UnseenSlowdown : Period), _now);
-        else b.NextTurn = _now + Period * (1 + _beats++ % Beats) / Beats;
+        else if (turn.NextTurn > 0.0)
+            turn.NextTurn = Math.Max(turn.NextTurn + (Vector3.DistanceSquared(p, _eye) > _sightSquared ? Period * UnseenSlowdown : Period), _now);
+        else turn.NextTurn = _now + Period * (1 + _beats++ % Beats) / Beats;
         return true;
-    }
-
-    /// <summary>A behaviour coming on starts near: its first turn is the next frame's, with that frame's delta.</summary>
-    public static void Reset(Behaviour b)
-    {
-        b.NextTurn = 0.0;
-        b.NearUntil = 0.0;
-        b.LastTurnFrame = 0;
     }
 }
