@@ -33,7 +33,7 @@ internal sealed class FarTurns
     private double _now;
     private long _frame;
 
-    /// <summary>Hands out the beats in turn order, so a seeded run plays out alike every time.</summary>
+    /// <summary>Hands out the beats to root objects in turn order, so a seeded run plays out alike every time.</summary>
     private uint _beats;
 
     /// <summary>Reads where the camera is, once a frame, before the turns are handed out.</summary>
@@ -69,10 +69,24 @@ internal sealed class FarTurns
             turn.NextTurn = 0.0;
             turn.NearUntil = _now + Period;
         }
-        // Keeps its beat; a first far turn takes the next of four, so far turns spread over the frames.
+        // Keeps its beat; a first far turn takes its object's beat of four, so far turns spread over the frames.
         else if (turn.NextTurn > 0.0)
             turn.NextTurn = Math.Max(turn.NextTurn + (Vector3.DistanceSquared(p, _eye) > _sightSquared ? Period * UnseenSlowdown : Period), _now);
-        else turn.NextTurn = _now + Period * (1 + _beats++ % Beats) / Beats;
+        else turn.NextTurn = FirstFarTurn(b);
         return true;
+    }
+
+    /// <summary>
+    /// The next time on the beat of <paramref name="b"/>'s root object: the thinking, walking and pose of one creature
+    /// take their far turns in the same frame, its data fetched into the caches once a turn, not once for each part.
+    /// </summary>
+    private double FirstFarTurn(Behaviour b)
+    {
+        var t = b.Transform;
+        while (t.Parent != null) t = t.Parent;
+        var root = t.GameObject;
+        if (root.FarBeat < 0) root.FarBeat = (int)(_beats++ % Beats);
+        double phase = Period * root.FarBeat / Beats;
+        return phase + (Math.Floor((_now + Slack - phase) / Period) + 1) * Period;
     }
 }
