@@ -41,6 +41,9 @@ public sealed partial class Animator : Behaviour
             _velocities = new float[_values.Length];
             ReleasePoses();
             _parts = value.PartNames.Count;
+            // Taken as the model is made, so the shelf holds one for each animator the world has made: one coming
+            // into view takes what one going out of view gave back, and play allocates none.
+            TakePoses();
             _receivers.Reset();
             Enter(value.DefaultState!, 0f);
         }
