@@ -11,6 +11,8 @@ internal sealed class BenchStats
 
     public int Count => _ms.Count;
 
+    public double Last => _ms[^1];
+
     public static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     public double Mean => _ms.Count == 0 ? 0 : _ms.Average();

@@ -51,29 +51,58 @@ public static class HuntBench
     /// far-creature retirement is off, so each counts). Goals: 1,000 within 3 ms, and the cost of one
     /// creature at 3,000 at most 1.5 times its cost at 300.
     /// </summary>
-    private static IEnumerable<string> Spread(int seed)
+    /// <remarks>
+    /// 300 creatures take well under a tenth of a second to time, so one pass is at the mercy of whatever else the
+    /// machine does. Each count is timed over about the same creature-frames (<see cref="FramesFor"/>), and the curve is played in rounds, every count once a round on a fresh world (the same seeded
+    /// fight each time), after one unrecorded round that leaves the code fully compiled; each figure is the median
+    /// over the rounds, and the ratio the median of each round's own ratio, with its range.
+    /// </remarks>
+    private static IEnumerable<string> Spread(int seed, int rounds = 9)
     {
-        var perCreature = new Dictionary<int, double>();
-        var phasesPerCreature = new Dictionary<int, double[]>();
-        var lines = new List<string>();
+        var perCreature = Curve.ToDictionary(n => n, _ => new BenchStats());
+        var phases = Curve.ToDictionary(n => n, _ => FramePhases.Select(_ => new BenchStats()).ToArray());
+        var growth = new BenchStats();
+        var phaseGrowth = FramePhases.Select(_ => new BenchStats()).ToArray();
+        var last = new Dictionary<int, (double Bytes, int Posed)>();
+        for (int round = 0; round <= rounds; round++)
+        {
+            var us = new Dictionary<int, double[]>();
+            foreach (int n in Curve)
+            {
+                var (ms, bytes, posed, phaseMs, _) = Fight(seed, Layout.Spread, n, warm: 240, frames: FramesFor(n));
+                if (round == 0) continue;
+                perCreature[n].Add(1000 * ms / n);
+                us[n] = Array.ConvertAll(phaseMs, p => 1000 * p / n);
+                for (int p = 0; p < FramePhases.Length; p++) phases[n][p].Add(us[n][p]);
+                last[n] = (bytes, posed);
+            }
+            if (round == 0) continue;
+            growth.Add(perCreature[3000].Last / perCreature[300].Last);
+            for (int p = 0; p < FramePhases.Length; p++) phaseGrowth[p].Add(us[3000][p] / us[300][p]);
+        }
+
         var inv = System.Globalization.CultureInfo.InvariantCulture;
+        var lines = new List<string>();
         foreach (int n in Curve)
         {
-            var (ms, bytes, posed, phases, _) = Fight(seed, Layout.Spread, n, warm: 240, frames: n >= 3000 ? 240 : 480);
-            perCreature[n] = ms / n;
-            phasesPerCreature[n] = Array.ConvertAll(phases, p => 1000 * p / n);
+            var s = perCreature[n];
+            double median = s.Percentile(0.5);
             lines.Add(string.Create(inv,
-                $"hunt (spread): {n,5} creatures {ms,8:0.000} ms per frame, {1000 * ms / n,6:0.0} us per creature, {bytes,6:0.#} B per frame, {posed,5} posed"));
-            lines.Add(string.Create(inv, $"hunt (spread): {n,5} creatures, us per creature by part of the frame: ") + PhaseList(phasesPerCreature[n], "0.00"));
-            if (n == 1000) lines.Add(new BenchLine("hunt (spread): 1,000 creatures, ms per frame", ms, "ms", 3.0).ToString());
+                $"hunt (spread): {n,5} creatures {median * n / 1000,8:0.000} ms per frame, {median,6:0.00} us per creature (rounds {s.Percentile(0):0.00}..{s.Percentile(1):0.00}), {last[n].Bytes,6:0.#} B per frame, {last[n].Posed,5} posed"));
+            lines.Add(string.Create(inv, $"hunt (spread): {n,5} creatures, us per creature by part of the frame: ")
+                + PhaseList(Array.ConvertAll(phases[n], p => p.Percentile(0.5)), "0.00"));
+            if (n == 1000) lines.Add(new BenchLine("hunt (spread): 1,000 creatures, ms per frame", median * n / 1000, "ms", 3.0).ToString());
         }
-        double growth = perCreature[3000] / perCreature[300];
-        lines.Add(new BenchLine("hunt (spread): cost per creature, 3,000 over 300", growth, "x", 1.5).ToString());
+        lines.Add(new BenchLine("hunt (spread): cost per creature, 3,000 over 300", growth.Percentile(0.5), "x", 1.5).ToString()
+            + string.Create(inv, $"  (median of {rounds} rounds, range {growth.Percentile(0):0.00}..{growth.Percentile(1):0.00})"));
         // Every part growing alike, work per creature unchanged, points at memory: 3,000 creatures' objects outgrow the caches.
         lines.Add("hunt (spread): cost per creature, 3,000 over 300, by part of the frame: "
-            + PhaseList(Array.ConvertAll(FramePhases, p => phasesPerCreature[3000][(int)p] / phasesPerCreature[300][(int)p]), "0.0x"));
+            + PhaseList(Array.ConvertAll(phaseGrowth, p => p.Percentile(0.5)), "0.0x"));
         return lines;
     }
+
+    /// <summary>About the same creature-frames for every count, so a small count is timed for more than a blink; 240 to 2,400 frames.</summary>
+    private static int FramesFor(int count) => Math.Clamp(720_000 / count, 240, 2400);
 
     private static readonly FramePhase[] FramePhases = Enum.GetValues<FramePhase>();
 

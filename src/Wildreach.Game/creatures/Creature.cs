@@ -3,6 +3,7 @@ using System.Numerics;
 using Wildreach.Game.Combat;
 using Wildreach.Platform.Animation;
 using Wildreach.Platform.Audio;
+using Wildreach.Platform.Collections;
 using Wildreach.Platform.Navigation;
 using Wildreach.Platform.Physics;
 using Wildreach.Platform.Render;
@@ -26,8 +27,9 @@ public sealed partial class Creature : Behaviour, IHealthBarOwner
     public int[] relations = [];
     public float defense;
     public string creatureName = "";
-    public List<Healther> fleeTargets = new();
-    public List<Healther> attackTargets = new();
+    // Shelved, so a crowd's lists hold what each creature sees now and pass their arrays round as it moves.
+    public ShelvedList<Healther> fleeTargets = new();
+    public ShelvedList<Healther> attackTargets = new();
     public Animator? anim;
     public NavAgent? agent;
     public Vector3 targetDestination;

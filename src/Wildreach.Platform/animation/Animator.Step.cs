@@ -1,3 +1,5 @@
+using Wildreach.Platform.Collections;
+
 namespace Wildreach.Platform.Animation;
 
 /// <summary>
@@ -12,9 +14,20 @@ public sealed partial class Animator
     /// <summary>A frame that jumps more loops than this fires only the last ones' events.</summary>
     private const int MaxLoopsPerFrame = 16;
 
-    private PartPose[] _out = [], _from = [], _to = [], _scratch = [];
+    /// <summary>
+    /// The pose buffers, end to end, each one part count long: the pose shown, the frozen pose a fade comes from,
+    /// the pose it goes to, a blend's scratch. Off the thread's shelf while the animator poses, given back once it
+    /// goes unposed, so a creature past the draw distance holds none and touches none.
+    /// </summary>
+    private PartPose[]? _poses;
+    private int _parts;
 
-    /// <summary>The last frames went unposed, so <see cref="_out"/> is behind the playing state.</summary>
+    private Span<PartPose> Out => _poses.AsSpan(0, _parts);
+    private Span<PartPose> From => _poses.AsSpan(_parts, _parts);
+    private Span<PartPose> To => _poses.AsSpan(2 * _parts, _parts);
+    private Span<PartPose> Scratch => _poses.AsSpan(3 * _parts, _parts);
+
+    /// <summary>The last frames went unposed, so <see cref="Out"/> is behind the playing state.</summary>
     private bool _poseStale;
 
     /// <summary>Whether the last frame posed the parts: false while the animator is past the camera's draw distance,
@@ -44,10 +57,34 @@ public sealed partial class Animator
         if (!pose)
         {
             _poseStale = true;
+            ReleasePoses();
             return;
         }
+        TakePoses();
         ComposePose();
-        _binding.Apply(_out);
+        _binding.Apply(Out);
+    }
+
+    /// <summary>Takes pose buffers if it holds none; the pose shown starts as the rest pose.</summary>
+    private void TakePoses()
+    {
+        if (_poses != null) return;
+        _poses = ArrayShelf<PartPose>.Take(4 * _parts);
+        PartPose.SetIdentity(Out);
+    }
+
+    private void ReleasePoses()
+    {
+        if (_poses == null) return;
+        // A fade from a held pose loses that pose: it fades from where it is instead, unseen.
+        if (_sourceFrozen)
+        {
+            _source = _current;
+            _sourceFrozen = false;
+        }
+        ArrayShelf<PartPose>.Give(_poses, 0);
+        _poses = null;
+        _poseStale = true;
     }
 
     private void Advance(ref Playback p, float seconds)
@@ -126,17 +163,17 @@ public sealed partial class Animator
     private void ComposePose()
     {
         _poseStale = false;
-        if (!_fading) Sample(_current, _out);
+        if (!_fading) Sample(_current, Out);
         else
         {
-            if (_sourceFrozen) Array.Copy(_from, _out, _out.Length);
-            else Sample(_source, _out);
-            Sample(_current, _to);
-            PartPose.Blend(_out, _to, _fadeElapsed / _fadeDuration);
+            if (_sourceFrozen) From.CopyTo(Out);
+            else Sample(_source, Out);
+            Sample(_current, To);
+            PartPose.Blend(Out, To, _fadeElapsed / _fadeDuration);
         }
     }
 
-    private void Sample(in Playback p, PartPose[] into)
+    private void Sample(in Playback p, Span<PartPose> into)
     {
         var s = p.State!;
         var pick = s.Pick(_values);
@@ -144,8 +181,9 @@ public sealed partial class Animator
         PartPose.SetIdentity(into);
         s.Clips[pick.A].Compose(into, phase);
         if (pick.T <= 0f) return;
-        PartPose.SetIdentity(_scratch);
-        s.Clips[pick.B].Compose(_scratch, phase);
-        PartPose.Blend(into, _scratch, pick.T);
+        var scratch = Scratch;
+        PartPose.SetIdentity(scratch);
+        s.Clips[pick.B].Compose(scratch, phase);
+        PartPose.Blend(into, scratch, pick.T);
     }
 }

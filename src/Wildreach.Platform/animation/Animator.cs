@@ -39,12 +39,11 @@ public sealed partial class Animator : Behaviour
             value.Seal();
             _values = value.Parameters.Select(p => p.DefaultValue).ToArray();
             _velocities = new float[_values.Length];
-            int parts = value.PartNames.Count;
-            _out = new PartPose[parts];
-            _from = new PartPose[parts];
-            _to = new PartPose[parts];
-            _scratch = new PartPose[parts];
-            PartPose.SetIdentity(_out);
+            ReleasePoses();
+            _parts = value.PartNames.Count;
+            // Taken as the model is made, so the shelf holds one for each animator the world has made: one coming
+            // into view takes what one going out of view gave back, and play allocates none.
+            TakePoses();
             _receivers.Reset();
             Enter(value.DefaultState!, 0f);
         }
@@ -92,14 +91,17 @@ public sealed partial class Animator : Behaviour
         var old = _current;
         if (fade > 0f && old.State != null)
         {
-            // Interrupting a fade: hold the pose shown last frame and fade from that.
-            if (_fading)
+            // Interrupting a fade: hold the pose shown last frame and fade from that. Unseen, there is no such pose
+            // (and its buffers are given back): it fades from the state it leaves, which nobody sees either.
+            bool freeze = _fading && IsPosed;
+            if (freeze)
             {
+                TakePoses();
                 if (_poseStale) ComposePose();
-                Array.Copy(_out, _from, _out.Length);
+                Out.CopyTo(From);
             }
             else _source = old;
-            _sourceFrozen = _fading;
+            _sourceFrozen = freeze;
             _fading = true;
             _fadeElapsed = 0f;
             _fadeDuration = fade;

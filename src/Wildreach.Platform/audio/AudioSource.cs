@@ -28,11 +28,27 @@ public sealed class AudioSource : Behaviour
     /// <summary>Units from which a spatial sound is silent.</summary>
     public float FarDistance { get; set; } = 60f;
 
+    private float _gain = 1f, _pan;
+
     /// <summary>What distance and scene fades make of the volume now (0..1); the output plays Volume × Gain.</summary>
-    public float Gain { get; internal set; } = 1f;
+    public float Gain
+    {
+        get { if (Quiet) Platform.Audio.Refresh(this); return _gain; }
+        internal set => _gain = value;
+    }
 
     /// <summary>-1 left .. 1 right, from where the sound is against the listener; 0 for sounds that are not spatial.</summary>
-    public float Pan { get; internal set; }
+    public float Pan
+    {
+        get { if (Quiet) Platform.Audio.Refresh(this); return _pan; }
+        internal set => _pan = value;
+    }
+
+    /// <summary>Switched on, in its scene's audio; listed among the sources that sound, which the audio walks each frame.</summary>
+    internal bool Live, Listed;
+
+    /// <summary>Switched on but silent: nothing works out its level each frame, so a read works it out.</summary>
+    private bool Quiet => Live && !Listed;
 
     /// <summary>True while the source outlives its unloaded scene, fading out.</summary>
     public bool FadingOut { get; internal set; }
@@ -51,6 +67,7 @@ public sealed class AudioSource : Behaviour
         IsPlaying = true;
         Time = 0f;
         PlayGeneration++;
+        if (Live) Platform.Audio.Wake(this);
     }
 
     public void Stop()
@@ -64,8 +81,8 @@ public sealed class AudioSource : Behaviour
     {
         if (clip == null || !IsActiveAndEnabled) return;
         var audio = Platform.Audio;
-        audio.Place(this);
-        if (Gain <= 0f) return;
+        audio.Wake(this);
+        if (_gain <= 0f) return;
         var shot = new OneShot(clip, volumeScale, audio.NextShotId());
         _oneShots.Add(shot);
         audio.Announce(this, shot);

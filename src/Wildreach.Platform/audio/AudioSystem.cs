@@ -5,7 +5,9 @@ namespace Wildreach.Platform.Audio;
 /// every source is heard (distance, pan, scene fades); outputs (raylib in Desktop, nothing
 /// headless) read the sources and take the one-shots announced since the last frame.
 /// When a scene replaces another, what the old one still plays fades out while the new one fades
-/// in, so a scene change never cuts the sound off or leaves a gap.
+/// in, so a scene change never cuts the sound off or leaves a gap. Only the sources that sound (playing, a
+/// one-shot ringing, fading out) are walked each frame: a world of creatures whose voices are silent costs nothing
+/// here, and a silent source's level is worked out when it starts to sound or is asked for.
 /// </summary>
 public sealed class AudioSystem
 {
@@ -32,6 +34,7 @@ public sealed class AudioSystem
     /// <summary>What outputs multiply every sound by: the master volume, or nothing while hushed.</summary>
     public float OutputVolume => Hushed ? 0f : Math.Clamp(MasterVolume, 0f, 1f);
 
+    /// <summary>The sources that sound: playing, with a one-shot ringing, or fading out.</summary>
     public IReadOnlyList<AudioSource> Sources => _sources;
 
     /// <summary>One-shots started since the last <see cref="TakeAnnounced"/>.</summary>
@@ -48,14 +51,48 @@ public sealed class AudioSystem
 
     internal void Add(AudioSource s)
     {
+        s.Live = true;
         // one still fading out is listed already; switched on again, it simply carries on
         if (s.FadingOut) s.FadingOut = false;
-        else _sources.Add(s);
+        else if (!s.Silent) List(s);
         s.Fade = _entry;
         Place(s);
     }
 
-    internal void Remove(AudioSource s) => _sources.Remove(s);
+    internal void Remove(AudioSource s)
+    {
+        s.Live = false;
+        if (!s.Listed) return;
+        _sources.Remove(s);
+        s.Listed = false;
+    }
+
+    /// <summary>A source starting to sound: listed, its fade caught up with the scene's and its level worked out.</summary>
+    internal void Wake(AudioSource s)
+    {
+        if (s.Live && !s.Listed)
+        {
+            CatchUp(s);
+            List(s);
+        }
+        Place(s);
+    }
+
+    /// <summary>A silent source's level, worked out when asked for.</summary>
+    internal void Refresh(AudioSource s)
+    {
+        CatchUp(s);
+        Place(s);
+    }
+
+    private void List(AudioSource s)
+    {
+        _sources.Add(s);
+        s.Listed = true;
+    }
+
+    // The scene's entry fade only rises, so the frames a silent source sat out come to this one step.
+    private void CatchUp(AudioSource s) => s.Fade = MathF.Min(1f, MathF.Max(s.Fade, _entry));
     internal long NextShotId() => ++_shotId;
 
     internal void Announce(AudioSource s, AudioSource.OneShot shot)
@@ -108,11 +145,17 @@ public sealed class AudioSystem
                 {
                     s.Silence();
                     _sources.RemoveAt(i);
+                    s.Listed = s.Live = false;
                     continue;
                 }
             }
-            else s.Fade = MathF.Min(1f, MathF.Max(s.Fade, _entry));
+            else CatchUp(s);
             Place(s);
+            if (s.Silent && !s.FadingOut)
+            {
+                _sources.RemoveAt(i);
+                s.Listed = false;
+            }
         }
         if (_announced.Count > 128) _announced.Clear();
     }

@@ -22,10 +22,14 @@ internal sealed class PhysicsBody
     private bool _driven;
     private bool _frictionHooked;
 
+    // The per-step sync reads the transform straight, not through the owner: one object fewer per body per step.
+    private readonly Transform _transform;
+
     public PhysicsBody(World world, GameObject owner)
     {
         _world = world;
         Owner = owner;
+        _transform = owner.Transform;
     }
 
     public GameObject Owner { get; }
@@ -109,7 +113,7 @@ internal sealed class PhysicsBody
     public void PreStep(float dt)
     {
         var body = Body!;
-        var t = Owner.Transform;
+        var t = _transform;
         bool moved = t.Version != _syncedVersion;
         if (Kind == MotionType.Static)
         {
@@ -137,7 +141,7 @@ internal sealed class PhysicsBody
     {
         if (Kind != MotionType.Dynamic) return;
         var body = Body!;
-        var t = Owner.Transform;
+        var t = _transform;
         t.Position = body.Position;
         if (body.AllowedMotion == MotionAxes.All) t.Rotation = body.Orientation;
         _syncedVersion = t.Version;
@@ -183,7 +187,7 @@ internal sealed class PhysicsBody
 
     private void Create()
     {
-        var t = Owner.Transform;
+        var t = _transform;
         var body = _world.CreateRigidBody();
         body.Tag = this;
         body.Position = t.Position;

@@ -1,4 +1,4 @@
-using System.Buffers;
+using Wildreach.Platform.Collections;
 
 namespace Wildreach.Platform.Physics;
 
@@ -6,13 +6,14 @@ namespace Wildreach.Platform.Physics;
 /// The colliders one trigger overlaps. It belongs to the trigger collider, not to its broad-phase volume, so a
 /// resized trigger keeps its overlaps. The broad phase visits a trigger's pairs in the same order step after
 /// step, so the list keeps that order: the colliders seen so far this step come first, and the next one seen is
-/// nearly always the next in the list, found with one comparison however crowded the trigger is. A list
-/// outgrowing its array hands the old one back to a shared pool, so a crowd pressing closer makes no garbage.
+/// nearly always the next in the list, found with one comparison however crowded the trigger is. The array comes
+/// from the thread's <see cref="ArrayShelf{T}"/>: none while the trigger sees nothing, a bigger one as it fills
+/// and a smaller one once three quarters stand empty, so a crowd's sights hold what they see now and one sight's
+/// growth takes what another gave back.
 /// </summary>
 internal sealed class TriggerOverlaps(Collider owner)
 {
-    // Sixteen, a size the shared pool takes back when the list outgrows it.
-    private Collider[] _others = new Collider[16];
+    private Collider[] _others = [];
     private int _step = -1;
 
     /// <summary>How many of the first colliders the current step has seen.</summary>
@@ -49,13 +50,14 @@ internal sealed class TriggerOverlaps(Collider owner)
         return true;
     }
 
-    private void Grow()
+    private void Grow() => MoveTo(ArrayShelf<Collider>.SizeFor(Count * 2));
+
+    private void MoveTo(int size)
     {
-        var bigger = ArrayPool<Collider>.Shared.Rent(Count * 2);
-        Array.Copy(_others, bigger, Count);
-        Array.Clear(_others, 0, Count);
-        ArrayPool<Collider>.Shared.Return(_others);
-        _others = bigger;
+        var next = size == 0 ? [] : ArrayShelf<Collider>.Take(size);
+        Array.Copy(_others, next, Count);
+        if (_others.Length > 0) ArrayShelf<Collider>.Give(_others, Count);
+        _others = next;
     }
 
     /// <summary>Takes off every collider <paramref name="step"/> did not see and adds it to <paramref name="gone"/>.</summary>
@@ -66,5 +68,7 @@ internal sealed class TriggerOverlaps(Collider owner)
         for (int i = kept; i < Count; i++) gone.Add(_others[i]);
         Array.Clear(_others, kept, Count - kept);
         Count = kept;
+        if (Count == 0) MoveTo(0);
+        else if (_others.Length > ArrayShelf<Collider>.Smallest && Count <= _others.Length / 4) MoveTo(ArrayShelf<Collider>.SizeFor(Count * 2));
     }
 }

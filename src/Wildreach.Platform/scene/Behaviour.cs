@@ -19,11 +19,6 @@ public abstract class Behaviour : Component
     internal readonly List<TimedCallback> Invokes = new(2);
     internal readonly List<Coroutine> Coroutines = new(1);
 
-    /// <summary>Far turns (see <see cref="FarTurns"/>): when the next is due, until when a near one counts as near
-    /// without looking, and when and in which frame the last came.</summary>
-    internal double NextTurn, NearUntil, LastTurnTime;
-    internal long LastTurnFrame;
-
     protected Behaviour() => Hooks = BehaviourHooks.For(GetType());
 
     public bool Enabled

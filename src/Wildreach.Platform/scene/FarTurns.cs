@@ -33,7 +33,7 @@ internal sealed class FarTurns
     private double _now;
     private long _frame;
 
-    /// <summary>Hands out the beats in turn order, so a seeded run plays out alike every time.</summary>
+    /// <summary>Hands out the beats to root objects in turn order, so a seeded run plays out alike every time.</summary>
     private uint _beats;
 
     /// <summary>Reads where the camera is, once a frame, before the turns are handed out.</summary>
@@ -48,35 +48,45 @@ internal sealed class FarTurns
     /// <summary>Whether <paramref name="p"/> lies past <see cref="NearDistance"/> from the camera (as of the last frame's turns).</summary>
     public bool IsFar(Vector3 p) => _watched && Vector3.DistanceSquared(p, _eye) > NearDistance * NearDistance;
 
-    /// <summary>Whether <paramref name="b"/> takes its turn this frame; <paramref name="owed"/> is the time since
-    /// its last one when it skipped frames, else 0 (the frame's own delta).</summary>
-    public bool Take(Behaviour b, out float owed)
+    /// <summary>Whether a turn kept in <paramref name="turn"/> is not yet due: a far one between its turns, known
+    /// without touching its behaviour.</summary>
+    public bool Waits(in TurnState turn) => _now + Slack < turn.NextTurn;
+
+    /// <summary>Whether <paramref name="b"/>, its turns kept in <paramref name="turn"/>, takes its turn this frame;
+    /// <paramref name="owed"/> is the time since its last one when it skipped frames, else 0 (the frame's own delta).</summary>
+    public bool Take(Behaviour b, ref TurnState turn, out float owed)
     {
         owed = 0f;
-        if (_now + Slack < b.NextTurn) return false;
-        if (b.LastTurnFrame > 0 && b.LastTurnFrame < _frame - 1) owed = (float)(_now - b.LastTurnTime);
-        b.LastTurnFrame = _frame;
-        b.LastTurnTime = _now;
+        if (Waits(turn)) return false;
+        if (turn.LastTurnFrame > 0 && turn.LastTurnFrame < _frame - 1) owed = (float)(_now - turn.LastTurnTime);
+        turn.LastTurnFrame = _frame;
+        turn.LastTurnTime = _now;
         // A near one asks where it stands only once a period: a crowd round the hero pays no distance per frame.
-        if (b.NextTurn == 0.0 && _now + Slack < b.NearUntil) return true;
+        if (turn.NextTurn == 0.0 && _now + Slack < turn.NearUntil) return true;
         var p = b.Transform.Position;
         if (!IsFar(p))
         {
-            b.NextTurn = 0.0;
-            b.NearUntil = _now + Period;
+            turn.NextTurn = 0.0;
+            turn.NearUntil = _now + Period;
         }
-        // Keeps its beat; a first far turn takes the next of four, so far turns spread over the frames.
-        else if (b.NextTurn > 0.0)
-            b.NextTurn = Math.Max(b.NextTurn + (Vector3.DistanceSquared(p, _eye) > _sightSquared ? Period * UnseenSlowdown : Period), _now);
-        else b.NextTurn = _now + Period * (1 + _beats++ % Beats) / Beats;
+        // Keeps its beat; a first far turn takes its object's beat of four, so far turns spread over the frames.
+        else if (turn.NextTurn > 0.0)
+            turn.NextTurn = Math.Max(turn.NextTurn + (Vector3.DistanceSquared(p, _eye) > _sightSquared ? Period * UnseenSlowdown : Period), _now);
+        else turn.NextTurn = FirstFarTurn(b);
         return true;
     }
 
-    /// <summary>A behaviour coming on starts near: its first turn is the next frame's, with that frame's delta.</summary>
-    public static void Reset(Behaviour b)
+    /// <summary>
+    /// The next time on the beat of <paramref name="b"/>'s root object: the thinking, walking and pose of one creature
+    /// take their far turns in the same frame, its data fetched into the caches once a turn, not once for each part.
+    /// </summary>
+    private double FirstFarTurn(Behaviour b)
     {
-        b.NextTurn = 0.0;
-        b.NearUntil = 0.0;
-        b.LastTurnFrame = 0;
+        var t = b.Transform;
+        while (t.Parent != null) t = t.Parent;
+        var root = t.GameObject;
+        if (root.FarBeat < 0) root.FarBeat = (int)(_beats++ % Beats);
+        double phase = Period * root.FarBeat / Beats;
+        return phase + (Math.Floor((_now + Slack - phase) / Period) + 1) * Period;
     }
 }

@@ -11,6 +11,9 @@ public sealed class GameObject
     private int _layer;
     private bool _awoken;
 
+    /// <summary>The beat of four on which the far turns of everything under this root come (see <see cref="FarTurns"/>), -1 till the first.</summary>
+    internal int FarBeat = -1;
+
     public GameObject(Scene scene, string name = "GameObject", GameObject? parent = null)
     {
         Scene = scene;

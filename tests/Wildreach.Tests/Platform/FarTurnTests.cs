@@ -95,4 +95,55 @@ public class FarTurnTests
         });
         Assert.InRange(c.Turns, 57, 60);
     }
+
+    /// <summary>Far behaviours on three roots (the first with a second behaviour on a child), the frames of their
+    /// turns; the first root switches off at frame 40, so the list moves the last behaviour into its place.</summary>
+    [Fact]
+    public void Turns_OfOneRoot_ComeInOneFrame_AndAnotherMovedInTheListKeepsItsOwn()
+    {
+        var p = new PlatformContext(new MemorySettingsStore());
+        var counters = new List<(Counter Counter, List<long> Frames)>();
+        GameObject first = null!;
+        p.Scenes.Register("S", scene =>
+        {
+            var eye = scene.CreateObject("Main Camera");
+            eye.Tag = RenderList.MainCameraTag;
+            eye.AddComponent(new Camera());
+            for (int i = 0; i < 3; i++)
+            {
+                var root = scene.CreateObject("Root" + i);
+                root.Transform.Position = new Vector3(500f, 0f, 10f * i);
+                counters.Add((root.AddComponent(new Counter { SlowWhenFar = true }), new List<long>()));
+                if (i > 0) continue;
+                first = root;
+                var child = scene.CreateObject("Part", root);
+                counters.Add((child.AddComponent(new Counter { SlowWhenFar = true }), new List<long>()));
+            }
+            return [];
+        });
+        var loop = new GameLoop(p);
+        p.Scenes.LoadScene("S");
+        loop.RunFrame(0f);
+        var turns = new int[counters.Count];
+        for (int f = 0; f < 120; f++)
+        {
+            if (f == 40) first.SetActive(false);
+            loop.RunFrame(1 / 60f);
+            for (int i = 0; i < counters.Count; i++)
+            {
+                if (counters[i].Counter.Turns != turns[i]) counters[i].Frames.Add(p.Clock.FrameCount);
+                turns[i] = counters[i].Counter.Turns;
+            }
+        }
+        var (root0, part, root1, root2) = (counters[0], counters[1], counters[2], counters[3]);
+        Assert.Equal(root0.Frames, part.Frames);
+        // The other roots take other beats, and the one moved into the first's place keeps its own.
+        Assert.Empty(root1.Frames.Skip(2).Intersect(root2.Frames.Skip(2)));
+        foreach (var (c, _) in new[] { root1, root2 })
+        {
+            Assert.InRange(c.Turns, 29, 31);
+            Assert.True(c.Largest <= 2f / 30 + 1e-4f, $"a turn was owed {c.Largest} s");
+            Assert.InRange(c.Seconds, 2.0 - 2.0 / 30 - 1e-4, 2.0 + 1e-4);
+        }
+    }
 }

@@ -128,4 +128,40 @@ public class SpatialSoundTests
         flat.Put(flat.Right * 500f);
         Assert.Equal((1f, 0f), (flat.Source.Gain, flat.Source.Pan));
     }
+
+    /// <summary>A silent source is not walked each frame: it joins the sounding sources with a one-shot at the level
+    /// of where it stands then, leaves once the shot has rung out, and a loop keeps it there until stopped.</summary>
+    [Fact]
+    public void SilentSource_SitsOutTheFrames_AndSoundsAtTheLevelOfWhereItIsWhenItPlays()
+    {
+        var f = new Field();
+        var audio = f.Platform.Audio;
+        Assert.DoesNotContain(f.Source, audio.Sources);
+
+        // Wandering while silent, then calling from 20 units off: heard as from there.
+        f.Put(f.Right * 50f);
+        f.Put(f.Right * 20f);
+        Assert.DoesNotContain(f.Source, audio.Sources);
+        f.Source.PlayOneShot(Blip);
+        Assert.Contains(f.Source, audio.Sources);
+        var shot = Assert.Single(audio.Announced);
+        Assert.Equal(SpatialMix.Attenuation(20f, 8f, 60f), shot.Volume, 4);
+        Assert.InRange(shot.Pan, 0.7f, SpatialMix.PanWidth);
+        for (int i = 0; i < 10; i++) f.Step();   // the blip lasts a tenth of a second
+        Assert.DoesNotContain(f.Source, audio.Sources);
+
+        // Beyond hearing a call is not played; a loop is listed and followed until it stops.
+        f.Put(f.Right * 100f);
+        f.Source.PlayOneShot(Blip);
+        Assert.Single(audio.Announced);
+        f.Source.Clip = Blip;
+        f.Source.Loop = true;
+        f.Source.Play();
+        f.Put(f.Right * 8f);
+        Assert.Contains(f.Source, audio.Sources);
+        Assert.Equal(1f, f.Source.Gain);
+        f.Source.Stop();
+        f.Step();
+        Assert.DoesNotContain(f.Source, audio.Sources);
+    }
 }

@@ -170,4 +170,53 @@ public class SensorTests
         Assert.Empty(eye.GetComponent<TriggerLog>()!.Events);
         Assert.Empty(walker.GetComponent<TriggerLog>()!.Events);
     }
+
+    /// <summary>Seventy walkers: the overlap list outgrows array after array as they come, hands them back as most
+    /// leave, and grows again, every walker told of once each way.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void CrowdOfWalkers_PastEveryArraySize_EachEntersAndLeavesOnce(int interval)
+    {
+        const int count = 70, stay = 10;
+        GameObject eye = null!;
+        var walkers = new List<GameObject>();
+        var f = PhysicsFixture.Build(s =>
+        {
+            eye = PhysicsFixture.Object(s, "Eye", Vector3.Zero, WorldLayers.Trigger);
+            eye.AddComponent(new SphereCollider { Radius = 6f, IsTrigger = true, SenseInterval = interval });
+            eye.AddComponent<TriggerLog>();
+            for (int i = 0; i < count; i++)
+            {
+                var w = PhysicsFixture.Object(s, "W" + i, new Vector3(40 + i, 0, 0), WorldLayers.Creature);
+                w.AddComponent(new BoxCollider { Size = new Vector3(0.2f) });
+                w.AddComponent<Rigidbody>().IsKinematic = true;
+                walkers.Add(w);
+            }
+        });
+        var log = eye.GetComponent<TriggerLog>()!.Events;
+        void MoveAll(Func<int, bool> which, Func<int, Vector3> to)
+        {
+            for (int i = 0; i < count; i++)
+                if (which(i)) walkers[i].Transform.Position = to(i);
+            f.Step(interval + 1);
+        }
+        Vector3 Inside(int i) => new(MathF.Cos(i) * (i % 5 + 0.5f), 0, MathF.Sin(i) * (i % 5 + 0.5f));
+
+        // In by threes, so the list grows a little every look.
+        for (int k = 0; k < count; k += 3) MoveAll(i => i >= k && i < k + 3, Inside);
+        Assert.Equal(Enumerable.Range(0, count).Select(i => "enter W" + i).Order(), log.Order());
+        Assert.Equal(count, f.World.TriggerOverlapCount);
+
+        log.Clear();
+        MoveAll(i => i >= stay, i => new Vector3(40 + i, 0, 0));
+        Assert.Equal(Enumerable.Range(stay, count - stay).Select(i => "exit W" + i).Order(), log.Order());
+        Assert.Equal(stay, f.World.TriggerOverlapCount);
+
+        log.Clear();
+        MoveAll(i => i >= stay, Inside);
+        f.Step(interval);
+        Assert.Equal(Enumerable.Range(stay, count - stay).Select(i => "enter W" + i).Order(), log.Order());
+        Assert.Equal(count, f.World.TriggerOverlapCount);
+    }
 }
