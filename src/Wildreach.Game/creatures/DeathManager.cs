@@ -72,7 +72,7 @@ public sealed partial class DeathManager : Behaviour
         if (killedPlayer)
         {
             upgradeManager.CreditKill(c.GameObject.Name);
-            StartCoroutine(Add(c));
+            Add(c);
         }
         TellAll(c.GetComponent<Healther>());
     }
