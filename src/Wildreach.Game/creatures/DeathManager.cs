@@ -26,14 +26,19 @@ public sealed partial class DeathManager : Behaviour
     public PoolManager? poolManager;
     public GameObject? holder;
 
+    /// <summary>Creatures made a frame while the pools grow to what the world load asked for: some 0.3 ms of work.</summary>
+    public const int MadePerFrame = 6;
+
     private readonly Dictionary<Prefab, Kind> _kinds = new();
+    private readonly Dictionary<Prefab, int> _made = new();
+    private readonly List<(Prefab Template, int Count)> _reserved = new();
     private Action? _enableDeathScreen;
 
     private readonly record struct Kind(string CreatureName, string ObjectName);
 
     protected override void Awake()
     {
-        holder = Scene.FindByName(HolderName, includeInactive: true) ?? Scene.CreateObject(HolderName);
+        holder ??= Holder();
         upgradeManager = GameObject.RequireComponent<UpgradeManager>();
         poolManager = GameObject.GetComponent<PoolManager>();
     }
@@ -52,12 +57,44 @@ public sealed partial class DeathManager : Behaviour
             // A template not made yet has no known kind; its own copies are the only sure match.
             if (known ? c.creatureName == kind.CreatureName : c.GameObject.Source == template) return c;
         }
-        var made = Scene.Instantiate(template, holder).RequireComponent<Creature>();
-        if (!known) _kinds[template] = kind = new Kind(made.creatureName, ObjectName(template.Name));
+        return Make(template);
+    }
+
+    /// <summary>
+    /// Asks for switched-off creatures of the template's kind until it has <paramref name="count"/> in all, so that many
+    /// out at once take none new. The world load asks for the spawners' peak; the copies are made a few a frame from
+    /// the first frames of play on, so the load waits for none of them. Kinds are made in the order asked for.
+    /// </summary>
+    public void Reserve(Prefab template, int count) => _reserved.Add((template, count));
+
+    /// <summary>Whether every creature asked for by <see cref="Reserve"/> is made.</summary>
+    public bool Reserved => _reserved.Count == 0;
+
+    protected override void Update()
+    {
+        for (int made = 0; made < MadePerFrame && _reserved.Count > 0;)
+        {
+            var (template, count) = _reserved[0];
+            if (count > _made.GetValueOrDefault(template))
+            {
+                Make(template);
+                made++;
+            }
+            else _reserved.RemoveAt(0);
+        }
+    }
+
+    private Creature Make(Prefab template)
+    {
+        var made = Scene.Instantiate(template, holder ??= Holder()).RequireComponent<Creature>();
+        if (!_kinds.TryGetValue(template, out var kind)) _kinds[template] = kind = new Kind(made.creatureName, ObjectName(template.Name));
         made.GameObject.Name = kind.ObjectName;
+        _made[template] = _made.GetValueOrDefault(template) + 1;
         disabledCreatures.Add(made);
         return made;
     }
+
+    private GameObject Holder() => Scene.FindByName(HolderName, includeInactive: true) ?? Scene.CreateObject(HolderName);
 
     /// <summary>Spawned creatures are named after their template up to its first "-", so variants share a name.</summary>
     public static string ObjectName(string templateName)

@@ -59,6 +59,7 @@ public static class WorldScene
             NotificationManager.LevelText.Warm();
         });
         WorldHunt.Build(scene, controller, hero, hub, hud, controls, creatures?.Companions ?? [], creatures?.Catalog.FactionNames ?? []);
+        WorldCreatures.FillPools(scene, controller.RequireComponent<DeathManager>());
         var builds = WorldBuildings.Build(controller, data.Map.Buildings, hud, sounds.Build);
         var pages = WorldCatalogues.Build(controller, hub, hud, controls, hero, rig, builds);
         WorldRewards.Build(controller, hub, hud, pages, sounds);
