@@ -50,7 +50,9 @@ public sealed partial class DeathManager : Behaviour
     public Creature GetCreature(Prefab template)
     {
         bool known = _kinds.TryGetValue(template, out var kind);
-        for (int i = 0; i < disabledCreatures.Count; i++)
+        // The last switched off first: the copies made ahead sit at the front, and each one's first waking costs
+        // garbage of its own, so they wait until the creatures already woken are all out.
+        for (int i = disabledCreatures.Count - 1; i >= 0; i--)
         {
             var c = disabledCreatures[i];
             if (c.GameObject.ActiveSelf) continue;
