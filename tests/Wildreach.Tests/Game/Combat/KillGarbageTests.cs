@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildreach.Game.Creatures;
+using Wildreach.Platform.Ui;
 using static Wildreach.Game.Core.UpgradeManager;
 
 namespace Wildreach.Tests.Game.Combat;
@@ -43,7 +44,13 @@ public class KillGarbageTests
     [Fact]
     public void HeroKill_OnceThePoolsAreWarm_AllocatesNothingThroughItsWholePay()
     {
-        var f = new HuntFixture();
+        // The wallet and the level on the screen follow the pay too.
+        var f = new HuntFixture(build: (s, hub) =>
+        {
+            hub.goldText = s.CreateObject("Gold").AddComponent<Label>();
+            hub.gemText = s.CreateObject("Gem").AddComponent<Label>();
+            hub.levelText = s.CreateObject("Level").AddComponent<Label>();
+        });
         DeathManager.WarmNumbers();
         // Two kills meet the pools' first needs: the pay, its texts, the hit effect, the timers' and sequences' storage.
         for (int i = 0; i < 2; i++) Kill(f, 400);
@@ -51,6 +58,7 @@ public class KillGarbageTests
         // A health never killed before, so its pay shows numbers not shown before, and brings a level.
         Assert.Equal(0, Kill(f, 7777));
         Assert.True(f.Hub.gold > gold && f.Hub.level > level);
+        Assert.Equal((f.Hub.gold.ToString(), f.Hub.gem.ToString(), (f.Hub.level + 1).ToString()), (f.Hub.goldText!.Text, f.Hub.gemText!.Text, f.Hub.levelText!.Text));
     }
 
     /// <summary>
