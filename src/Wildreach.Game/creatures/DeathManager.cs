@@ -26,12 +26,8 @@ public sealed partial class DeathManager : Behaviour
     public PoolManager? poolManager;
     public GameObject? holder;
 
-    /// <summary>Creatures made a frame while the pools grow to what the world load asked for: some 0.3 ms of work.</summary>
-    public const int MadePerFrame = 6;
-
     private readonly Dictionary<Prefab, Kind> _kinds = new();
     private readonly Dictionary<Prefab, int> _made = new();
-    private readonly List<(Prefab Template, int Count)> _reserved = new();
     private Action? _enableDeathScreen;
 
     private readonly record struct Kind(string CreatureName, string ObjectName);
@@ -63,27 +59,12 @@ public sealed partial class DeathManager : Behaviour
     }
 
     /// <summary>
-    /// Asks for switched-off creatures of the template's kind until it has <paramref name="count"/> in all, so that many
-    /// out at once take none new. The world load asks for the spawners' peak; the copies are made a few a frame from
-    /// the first frames of play on, so the load waits for none of them. Kinds are made in the order asked for.
+    /// Makes switched-off creatures of the template's kind until it has <paramref name="count"/> in all, so that many
+    /// out at once take none new. The world load makes the spawners' peak this way.
     /// </summary>
-    public void Reserve(Prefab template, int count) => _reserved.Add((template, count));
-
-    /// <summary>Whether every creature asked for by <see cref="Reserve"/> is made.</summary>
-    public bool Reserved => _reserved.Count == 0;
-
-    protected override void Update()
+    public void MakeAhead(Prefab template, int count)
     {
-        for (int made = 0; made < MadePerFrame && _reserved.Count > 0;)
-        {
-            var (template, count) = _reserved[0];
-            if (count > _made.GetValueOrDefault(template))
-            {
-                Make(template);
-                made++;
-            }
-            else _reserved.RemoveAt(0);
-        }
+        for (int have = _made.GetValueOrDefault(template); have < count; have++) Make(template);
     }
 
     private Creature Make(Prefab template)

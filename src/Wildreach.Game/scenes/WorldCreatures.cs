@@ -50,22 +50,14 @@ public static class WorldCreatures
     }
 
     /// <summary>
-    /// Asks the death manager for as many creatures of each kind as the spawners can have out at once (see
-    /// <see cref="SpawnPeak"/>), so no spawner's filling in play makes one: the kinds met nearest the start first.
+    /// Makes, before the scene goes live, as many creatures of each kind as the spawners can have out at once (see
+    /// <see cref="SpawnPeak"/>), so no spawner's filling in play makes one.
     /// </summary>
     public static void FillPools(Scene scene, DeathManager deaths)
     {
         var spawners = new List<EnemySpawner>();
         scene.FindComponents(spawners, includeInactive: true);
-        var nearest = new Dictionary<Prefab, float>();
-        foreach (var s in spawners)
-        {
-            float d = Vector3.Distance(s.Transform.Position, WorldMap.StartPoint);
-            foreach (var row in s.spawns)
-                foreach (var kind in row.creature)
-                    nearest[kind] = MathF.Min(nearest.GetValueOrDefault(kind, float.MaxValue), d);
-        }
-        foreach (var (template, count) in SpawnPeak.Of(spawners, deaths.range).OrderBy(p => nearest[p.Key])) deaths.Reserve(template, count);
+        foreach (var (template, count) in SpawnPeak.Of(spawners, deaths.range)) deaths.MakeAhead(template, count);
     }
 
     private static void PlaceSpawners(Scene scene, WorldMap map, CreatureTemplates templates, SpawnerFile tables)
