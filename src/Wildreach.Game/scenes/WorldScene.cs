@@ -70,6 +70,9 @@ public static class WorldScene
         // The baked world is shared by every load of this run; each scene searches it with its own buffers.
         scene.AddSystem(data.Navigation.WithOwnSearch());
         WorldTerrain.BuildSurface(ground, data);
+        // The creatures made ahead (some 20 MB) and the load's other young objects are settled now, while the screen
+        // still loads: left to the collector's own time, that pass came in the first minute of play and paused it.
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
         yield return 1f;
     }
 }
