@@ -10,12 +10,14 @@ namespace Wildreach.Game.Combat;
 /// </summary>
 public sealed class NumberText(string prefix, string suffix, bool grouped = false, int cached = 10000)
 {
-    private static readonly NumberText Plain = new("", "");
+    /// <summary>A hit: "40".</summary>
+    public static readonly NumberText Plain = new("", "");
 
     /// <summary>A heal or any other gain: "+40".</summary>
     public static readonly NumberText Gain = new("+", "");
 
     private string?[]? _texts;
+    private volatile bool _warm;
 
     public static string Of(int value) => Plain.Text(value);
 
@@ -24,6 +26,19 @@ public sealed class NumberText(string prefix, string suffix, bool grouped = fals
         if ((uint)value >= (uint)cached) return Make(value);
         _texts ??= new string?[cached];
         return _texts[value] ??= Make(value);
+    }
+
+    /// <summary>
+    /// Makes every kept text at once, off the game thread if need be, so that play never makes the first of a value.
+    /// A text asked for meanwhile is made twice at worst: both copies read the same.
+    /// </summary>
+    public void Warm()
+    {
+        if (_warm) return;
+        var texts = new string?[cached];
+        for (int i = 0; i < texts.Length; i++) texts[i] = Make(i);
+        _texts = texts;
+        _warm = true;
     }
 
     private string Make(int value) =>

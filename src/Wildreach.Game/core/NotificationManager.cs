@@ -1,3 +1,4 @@
+using Wildreach.Game.Combat;
 using Wildreach.Platform.Audio;
 using Wildreach.Platform.Render;
 using Wildreach.Platform.Scene;
@@ -18,6 +19,9 @@ public sealed class NotificationManager : Behaviour
     public AudioClip? levelSound, questSound;
     public AudioSource? sounder;
 
+    /// <summary>"Level 12": made ahead with the fight's numbers, so a level-up makes no string.</summary>
+    public static readonly NumberText LevelText = new("Level ", "", cached: 1000);
+
     private Action? _disableLevel, _disableQuest;
 
     protected override void Start() => sounder = GameObject.GetComponent<AudioSource>();
@@ -25,7 +29,7 @@ public sealed class NotificationManager : Behaviour
     public void SendLevelNotification()
     {
         levelEffect?.Play();
-        if (levelNumberText != null) levelNumberText.Text = "Level " + (GetComponent<UpgradeManager>()?.level + 1);
+        if (levelNumberText != null) levelNumberText.Text = LevelText.Text(GameObject.RequireComponent<UpgradeManager>().level + 1);
         levelPanel.SetActive(true);
         (sounder ??= GameObject.GetComponent<AudioSource>())?.PlayOneShot(levelSound);
         _disableLevel ??= DisableLevelPanel;
@@ -53,6 +57,6 @@ public sealed class NotificationManager : Behaviour
     {
         if (amount <= 0) return;
         row.SetActive(true);
-        text.Text = amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        text.Text = NumberText.Of(amount);
     }
 }

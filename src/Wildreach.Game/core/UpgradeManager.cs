@@ -118,10 +118,11 @@ public sealed partial class UpgradeManager : Behaviour
     private void ShowExperience()
     {
         if (experienceText != null)
-            experienceText.Text = MathF.Round(experience).ToString("N0", CultureInfo.CurrentCulture) + "/" +
-                                  MathF.Round(neededExperience).ToString("N0", CultureInfo.CurrentCulture);
+            // Every kill shows a new value: written in one go, it is one string where the two numbers and their join were three.
+            experienceText.Text = string.Create(CultureInfo.CurrentCulture, $"{MathF.Round(experience):N0}/{MathF.Round(neededExperience):N0}");
         if (experienceSlider != null) experienceSlider.Value = neededExperience > 0 ? experience / neededExperience : 0f;
     }
 
-    private static string Plain(int v) => v.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The wallet's and the level's numbers: kept strings up to 9,999 (made with the fight's numbers at load).</summary>
+    private static string Plain(int v) => NumberText.Of(v);
 }

@@ -57,7 +57,7 @@ public sealed partial class Creature
     {
         if (!GameObject.ActiveInHierarchy) return;
         minimap?.SetActive(false);
-        if (companion) InvokeRepeating(companionDisable!, 10f, 3f);
+        if (companion) InvokeRepeating(companionDisable, 10f, 3f);
         dead = true;
         SetAnimState(5);
         PlayOne(deathSounds);

@@ -76,7 +76,15 @@ public sealed partial class Creature : Behaviour, IHealthBarOwner
     public int spawnNumber;
 
     private static readonly ParamId StateParam = ParamId.Of("State");
-    private Action? checkMood, checkCompanionMood, companionDisable;
+    // Made with the creature, not on its first waking: a pooled creature made ahead then wakes without garbage.
+    private readonly Action checkMood, checkCompanionMood, companionDisable;
+
+    public Creature()
+    {
+        checkMood = CheckMood;
+        checkCompanionMood = CheckCompanionMood;
+        companionDisable = CompanionDisable;
+    }
 
     protected override void Awake()
     {
@@ -95,9 +103,6 @@ public sealed partial class Creature : Behaviour, IHealthBarOwner
         regenAmount = Math.Max(1, maxHealth / 100);
         player = Scene.FindWithTag("Player");
         if (canRangedAttack) rangedAttackPosition = GameObject.Find(RangedName);
-        checkMood = CheckMood;
-        checkCompanionMood = CheckCompanionMood;
-        companionDisable = CompanionDisable;
     }
 
     protected override void OnEnable()
@@ -110,7 +115,7 @@ public sealed partial class Creature : Behaviour, IHealthBarOwner
         if (companion)
         {
             TakeHealthBar(Rgba.Green);
-            InvokeRepeating(checkCompanionMood!, 0f, 1f);
+            InvokeRepeating(checkCompanionMood, 0f, 1f);
         }
         else
         {
@@ -119,7 +124,7 @@ public sealed partial class Creature : Behaviour, IHealthBarOwner
                 deathManager.disabledCreatures.Remove(this);
                 deathManager.enabledCreatures.Add(this);
             }
-            InvokeRepeating(checkMood!, 0f, 1f);
+            InvokeRepeating(checkMood, 0f, 1f);
         }
         SetBodyEnabled(true);
         var random = Platform.Random;

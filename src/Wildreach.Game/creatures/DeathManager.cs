@@ -27,13 +27,14 @@ public sealed partial class DeathManager : Behaviour
     public GameObject? holder;
 
     private readonly Dictionary<Prefab, Kind> _kinds = new();
+    private readonly Dictionary<Prefab, int> _made = new();
     private Action? _enableDeathScreen;
 
     private readonly record struct Kind(string CreatureName, string ObjectName);
 
     protected override void Awake()
     {
-        holder = Scene.FindByName(HolderName, includeInactive: true) ?? Scene.CreateObject(HolderName);
+        holder ??= Holder();
         upgradeManager = GameObject.RequireComponent<UpgradeManager>();
         poolManager = GameObject.GetComponent<PoolManager>();
     }
@@ -45,19 +46,38 @@ public sealed partial class DeathManager : Behaviour
     public Creature GetCreature(Prefab template)
     {
         bool known = _kinds.TryGetValue(template, out var kind);
-        for (int i = 0; i < disabledCreatures.Count; i++)
+        // The last switched off first: the copies made ahead sit at the front, and each one's first waking costs
+        // garbage of its own, so they wait until the creatures already woken are all out.
+        for (int i = disabledCreatures.Count - 1; i >= 0; i--)
         {
             var c = disabledCreatures[i];
             if (c.GameObject.ActiveSelf) continue;
             // A template not made yet has no known kind; its own copies are the only sure match.
             if (known ? c.creatureName == kind.CreatureName : c.GameObject.Source == template) return c;
         }
-        var made = Scene.Instantiate(template, holder).RequireComponent<Creature>();
-        if (!known) _kinds[template] = kind = new Kind(made.creatureName, ObjectName(template.Name));
+        return Make(template);
+    }
+
+    /// <summary>
+    /// Makes switched-off creatures of the template's kind until it has <paramref name="count"/> in all, so that many
+    /// out at once take none new. The world load makes the spawners' peak this way.
+    /// </summary>
+    public void MakeAhead(Prefab template, int count)
+    {
+        for (int have = _made.GetValueOrDefault(template); have < count; have++) Make(template);
+    }
+
+    private Creature Make(Prefab template)
+    {
+        var made = Scene.Instantiate(template, holder ??= Holder()).RequireComponent<Creature>();
+        if (!_kinds.TryGetValue(template, out var kind)) _kinds[template] = kind = new Kind(made.creatureName, ObjectName(template.Name));
         made.GameObject.Name = kind.ObjectName;
+        _made[template] = _made.GetValueOrDefault(template) + 1;
         disabledCreatures.Add(made);
         return made;
     }
+
+    private GameObject Holder() => Scene.FindByName(HolderName, includeInactive: true) ?? Scene.CreateObject(HolderName);
 
     /// <summary>Spawned creatures are named after their template up to its first "-", so variants share a name.</summary>
     public static string ObjectName(string templateName)
@@ -72,7 +92,7 @@ public sealed partial class DeathManager : Behaviour
         if (killedPlayer)
         {
             upgradeManager.CreditKill(c.GameObject.Name);
-            StartCoroutine(Add(c));
+            Add(c);
         }
         TellAll(c.GetComponent<Healther>());
     }

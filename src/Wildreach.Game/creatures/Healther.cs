@@ -21,11 +21,13 @@ public sealed class Healther : Behaviour
     public BaseCharacterController? controller;
     public bool canTakeDamage = true;
 
-    private Action? enableTakeDamage;
+    // Made with the receiver, not on its first waking: a pooled creature made ahead then wakes without garbage.
+    private readonly Action enableTakeDamage;
+
+    public Healther() => enableTakeDamage = EnableTakeDamage;
 
     protected override void Awake()
     {
-        enableTakeDamage = EnableTakeDamage;
         isPlayer = GameObject.CompareTag("Player");
         if (isPlayer)
         {
@@ -63,7 +65,7 @@ public sealed class Healther : Behaviour
         canTakeDamage = false;
         if (isPlayer) controller?.GetDamage(amount, hasEffect, canEvade);
         else creature?.GetDamage(amount, isComp, false, hasEffect, canEvade);
-        Invoke(enableTakeDamage!, LockSeconds);
+        Invoke(enableTakeDamage, LockSeconds);
     }
 
     public void EnableTakeDamage() => canTakeDamage = true;

@@ -49,6 +49,17 @@ public static class WorldCreatures
         return templates;
     }
 
+    /// <summary>
+    /// Makes, before the scene goes live, as many creatures of each kind as the spawners can have out at once (see
+    /// <see cref="SpawnPeak"/>), so no spawner's filling in play makes one.
+    /// </summary>
+    public static void FillPools(Scene scene, DeathManager deaths)
+    {
+        var spawners = new List<EnemySpawner>();
+        scene.FindComponents(spawners, includeInactive: true);
+        foreach (var (template, count) in SpawnPeak.Of(spawners, deaths.range)) deaths.MakeAhead(template, count);
+    }
+
     private static void PlaceSpawners(Scene scene, WorldMap map, CreatureTemplates templates, SpawnerFile tables)
     {
         var holder = scene.CreateObject("Spawners");

@@ -1,5 +1,6 @@
 using Wildreach.Game.Content.Meshes;
 using Wildreach.Game.Core;
+using Wildreach.Game.Creatures;
 using Wildreach.Game.Scenes.Ui;
 using Wildreach.Platform.App;
 using Wildreach.Platform.Audio;
@@ -51,17 +52,27 @@ public static class WorldScene
         // On a worker beside the world's own work, which the load waits for anyway.
         var looks = creatures == null ? Task.CompletedTask : Task.Run(creatures.PrepareLooks);
         var contact = Task.Run(ContactWarmUp.Run);
+        // The floating numbers of fights and the level notice, so no blow, kill or level makes a string.
+        var numbers = Task.Run(() =>
+        {
+            DeathManager.WarmNumbers();
+            NotificationManager.LevelText.Warm();
+        });
         WorldHunt.Build(scene, controller, hero, hub, hud, controls, creatures?.Companions ?? [], creatures?.Catalog.FactionNames ?? []);
+        WorldCreatures.FillPools(scene, controller.RequireComponent<DeathManager>());
         var builds = WorldBuildings.Build(controller, data.Map.Buildings, hud, sounds.Build);
         var pages = WorldCatalogues.Build(controller, hub, hud, controls, hero, rig, builds);
         WorldRewards.Build(controller, hub, hud, pages, sounds);
         WorldAdverts.Build(controller, hub, hud);
         controller.AddComponent(hub);
         SaveNoticeBanner.Build(scene, onMenu: false);
-        foreach (var p in SceneWork.WaitFor(scene, Task.WhenAll(work, looks, contact), () => data.Progress, 0f, 0.95f)) yield return p;
+        foreach (var p in SceneWork.WaitFor(scene, Task.WhenAll(work, looks, contact, numbers), () => data.Progress, 0f, 0.95f)) yield return p;
         // The baked world is shared by every load of this run; each scene searches it with its own buffers.
         scene.AddSystem(data.Navigation.WithOwnSearch());
         WorldTerrain.BuildSurface(ground, data);
+        // The creatures made ahead (some 20 MB) and the load's other young objects are settled now, while the screen
+        // still loads: left to the collector's own time, that pass came in the first minute of play and paused it.
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
         yield return 1f;
     }
 }

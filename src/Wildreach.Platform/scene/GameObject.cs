@@ -118,16 +118,21 @@ public sealed class GameObject
     /// <summary>Finds a descendant by a "/"-joined path of names.</summary>
     public GameObject? Find(string path)
     {
+        // Walked a name at a time without splitting: a creature's first waking asks for its parts by path.
         var current = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             GameObject? next = null;
             foreach (var child in current.Transform.Children)
-                if (child.GameObject.Name == part) { next = child.GameObject; break; }
+                if (part.SequenceEqual(child.GameObject.Name)) { next = child.GameObject; break; }
             if (next == null) return null;
             current = next;
+            if (slash < 0) return current;
+            rest = rest[(slash + 1)..];
         }
-        return current;
     }
 
     public override string ToString() => Name;

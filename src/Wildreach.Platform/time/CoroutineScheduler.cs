@@ -19,11 +19,21 @@ internal sealed class CoroutineScheduler
 
     public Coroutine Start(Behaviour owner, IEnumerator routine)
     {
-        var c = new Coroutine { Owner = owner };
+        var c = Record(routine);
+        c.Owner = owner;
         c.Stack.Push(routine);
         owner.Coroutines.Add(c);
         _running.Add(c);
         Step(c);
+        return c;
+    }
+
+    private static Coroutine Record(IEnumerator routine)
+    {
+        if (routine is not ReusableSequence kept) return new Coroutine();
+        if (kept.Record is not { } c) return kept.Record = new Coroutine();
+        if (!c.Done) throw new InvalidOperationException($"{routine.GetType().Name} is started again while it still runs.");
+        c.Done = false;
         return c;
     }
 
