@@ -212,7 +212,7 @@ public class SceneCullerTests
     }
 
     [Fact]
-    public void Renderer_WithAFarMesh_SwitchesByDistanceInTheMainView_CastsItAlways_AndKeepsItsOwnOnTheMap()
+    public void Renderer_WithAFarMesh_SwitchesByDistanceInTheMainView_CastsItOrItsShadowMesh_AndKeepsItsOwnOnTheMap()
     {
         var w = new World();
         foreach (var name in new[] { "ahead", "behind" })
@@ -230,6 +230,15 @@ public class SceneCullerTests
         var q = new DrawQueue();
         SceneCuller.Collect(w.Fixture.List, view.Frustum, new Vector3(0, 0, 20), float.MaxValue, CullPass.Shadow, q);
         Assert.Equal(["ahead far", "behind far", "spark"], Names(q));
+
+        // A shadow mesh takes the far one's place in the map alone; an empty one casts nothing.
+        var ahead = w.Fixture.Scene.AllObjects.First(o => o.Name == "ahead").GetComponent<MeshRenderer>()!;
+        var behind = w.Fixture.Scene.AllObjects.First(o => o.Name == "behind").GetComponent<MeshRenderer>()!;
+        ahead.ShadowMesh = RenderFixture.Unit("ahead shadow");
+        behind.ShadowMesh = new Mesh("behind shadow", [], [], [], []);
+        SceneCuller.Collect(w.Fixture.List, view.Frustum, new Vector3(0, 0, 20), float.MaxValue, CullPass.Shadow, q);
+        Assert.Equal(["ahead shadow", "spark"], Names(q));
+        Assert.Contains("ahead far", Names(w.Main()));
 
         var top = new ViewSetup(new Vector3(0, 200, 60), -Vector3.UnitY, Vector3.UnitZ, 200, 1, 1, 400, true);
         SceneCuller.Collect(w.Fixture.List, top.Frustum, top.Position, float.MaxValue, CullPass.Minimap, q);
