@@ -26,12 +26,13 @@ internal static class SceneCuller
     public static void Collect(RenderList list, in Frustum frustum, Vector3 eye, float maxDistance, CullPass pass, DrawQueue into) =>
         Collect(list, frustum, eye, maxDistance, pass, into, default);
 
+    /// <param name="tiles">Where a ground chunk that straddles the shadow square's edge is cut, so only its tiles under the square take the lookup.</param>
     public static void Collect(RenderList list, in Frustum frustum, Vector3 eye, float maxDistance, CullPass pass, DrawQueue into, in SightLine sight,
-        in ShadowReach shadows = default)
+        in ShadowReach shadows = default, GroundTiles? tiles = null)
     {
         into.Clear();
-        if (pass != CullPass.Shadow) CollectTerrain(list, frustum, eye, maxDistance, pass, into, shadows);
-        int terrain = into.Triangles;
+        if (pass != CullPass.Shadow) CollectTerrain(list, frustum, eye, maxDistance, pass, into, shadows, tiles);
+        int terrain = into.Triangles, shadowedTerrain = into.ShadowedTriangles;
         var renderers = list.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -50,13 +51,13 @@ internal static class SceneCuller
             }
             else if (r.FarMesh is { TriangleCount: > 0 } far && (pass == CullPass.Shadow || (pass == CullPass.Main && d > r.FarDistance))) mesh = far;
             // Plain solid meshes go to the instanced batches, so many creatures' shared part meshes cost one draw each.
-            bool shadowed = shadows.Covers(box.Center, box.Extents.Length());
+            bool shadowed = shadows.Covers(box);
             if (!r.Transparent && r.TextureOffset == Vector2.Zero) into.AddInstance(mesh, r.Tint, r.Transform.LocalToWorld, shadowed);
             else into.Add(mesh, r.Transform.LocalToWorld, r.Tint, r.Transparent, r.TextureOffset, shadowed, d);
         }
         int models = into.Triangles - terrain;
         CollectProps(list, frustum, eye, maxDistance, pass, into, sight, shadows);
-        into.Split = new TriangleSplit(terrain, into.Triangles - terrain - models, models);
+        into.Split = new TriangleSplit(terrain, into.Triangles - terrain - models, models, shadowedTerrain);
     }
 
     private static bool Wanted(CullPass pass, bool casts, bool onMinimap, bool inMainView = true, bool staysPut = false) =>
@@ -64,7 +65,8 @@ internal static class SceneCuller
 
     private static bool IsMap(CullPass pass) => pass is CullPass.Minimap or CullPass.StillMap;
 
-    private static void CollectTerrain(RenderList list, in Frustum frustum, Vector3 eye, float maxDistance, CullPass pass, DrawQueue into, in ShadowReach shadows)
+    private static void CollectTerrain(RenderList list, in Frustum frustum, Vector3 eye, float maxDistance, CullPass pass, DrawQueue into, in ShadowReach shadows,
+        GroundTiles? tiles)
     {
         var chunks = list.Terrain;
         for (int i = 0; i < chunks.Count; i++)
@@ -76,7 +78,21 @@ internal static class SceneCuller
             if (d > maxDistance || !frustum.Intersects(box)) continue;
             // The minimap always takes the coarsest mesh and leaves the main view's choice alone.
             var mesh = c.MeshFor(IsMap(pass) ? c.LevelCount - 1 : c.SelectLod(d));
-            if (mesh.TriangleCount > 0) into.Add(mesh, c.Transform.LocalToWorld, c.Tint, shadowed: shadows.Covers(box.Center, box.Extents.Length()), distance: d);
+            if (mesh.TriangleCount == 0) continue;
+            bool shadowed = shadows.Covers(box);
+            if (shadowed && tiles != null && !shadows.Holds(box)) AddTiles(tiles.For(mesh), c, frustum, eye, shadows, into);
+            else into.Add(mesh, c.Transform.LocalToWorld, c.Tint, shadowed: shadowed, distance: d);
+        }
+    }
+
+    private static void AddTiles(Mesh[] pieces, TerrainChunk c, in Frustum frustum, Vector3 eye, in ShadowReach shadows, DrawQueue into)
+    {
+        var world = c.Transform.LocalToWorld;
+        foreach (var piece in pieces)
+        {
+            if (piece.TriangleCount == 0) continue;
+            var box = new Aabb(piece.BoundsMin, piece.BoundsMax).Transformed(world);
+            if (frustum.Intersects(box)) into.Add(piece, world, c.Tint, shadowed: shadows.Covers(box), distance: box.DistanceTo(eye));
         }
     }
 
