@@ -13,7 +13,7 @@ namespace Wildreach.Bench.Render;
 /// <summary>
 /// Times the world renderer at 1280x720 and then at 1920x1080 (full screen on a common monitor), no
 /// MSAA, uncapped, on a synthetic scene and then on the game's generated world in a fixed view of
-/// each area and with 50 and 100 creatures in view: shadows soft, then off, then soft with the ground uncut, at full render scale
+/// each area and with 50 and 100 creatures in view: shadows soft, then off, then soft at full render scale
 /// and without the creatures' far stand-ins and shadow meshes, and with the stand-ins casting, where those apply. Prints median ms per
 /// frame and fps against 60, the creature views against their goals, and a screenshot of each mode.
 /// Words on the command line narrow it: scene names (creatures50), sizes (1920x1080), seconds=S per mode
@@ -102,8 +102,7 @@ public static class RenderBench
         // Where the window draws the world below full scale, soft shadows at full scale run beside for comparison.
         // So do soft shadows with every far stand-in and shadow mesh swapped for its full mesh, where the scene has any,
         // and with the shadow meshes alone swapped out, so the map draws the far stand-ins.
-        // And soft shadows with the ground drawn whole where it straddles the shadow square's edge.
-        var modes = new List<Mode> { new("soft", ShadowMode.Soft, null), new("none", ShadowMode.None, null), new("soft-whole", ShadowMode.Soft, null, WholeGround: true) };
+        var modes = new List<Mode> { new("soft", ShadowMode.Soft, null), new("none", ShadowMode.None, null) };
         if (RenderScale.For(_width, _height) < 1f) modes.Add(new Mode("soft-full", ShadowMode.Soft, 1f));
         var standIns = RenderList.Of(scene).Renderers.Where(r => r.FarMesh != null || r.ShadowMesh != null).Select(r => (r, r.FarMesh, r.ShadowMesh)).ToArray();
         if (standIns.Length > 0) modes.Add(new Mode("soft-nofar", ShadowMode.Soft, null, NoFar: true));
@@ -133,7 +132,6 @@ public static class RenderBench
             {
                 sun.Shadows = modes[m].Shadows;
                 renderer.ChosenScale = modes[m].Scale;
-                renderer.CutsGround = !modes[m].WholeGround;
                 foreach (var (r, far, cast) in standIns) (r.FarMesh, r.ShadowMesh) = (modes[m].NoFar ? null : far, modes[m].NoFar || modes[m].FarCasts ? null : cast);
                 foreach (var (kind, objects) in kinds)
                     foreach (var o in objects) o.SetActive(kind != modes[m].Hide);
@@ -143,7 +141,6 @@ public static class RenderBench
                 if (round == 0 && m == 0) terrain = TerrainShare.Describe(scene, _width, _height);
             }
         renderer.ChosenScale = null;
-        renderer.CutsGround = true;
         foreach (var (r, far, cast) in standIns) (r.FarMesh, r.ShadowMesh) = (far, cast);
         foreach (var objects in kinds.Values)
             foreach (var o in objects) o.SetActive(true);
@@ -175,7 +172,7 @@ public static class RenderBench
 
     private static string Split(TriangleSplit s) => $"terrain {s.Terrain} ({s.ShadowedTerrain} under the lookup), props {s.Props}, models {s.Models}";
 
-    private readonly record struct Mode(string Name, ShadowMode Shadows, float? Scale, bool NoFar = false, bool FarCasts = false, bool WholeGround = false, string? Hide = null);
+    private readonly record struct Mode(string Name, ShadowMode Shadows, float? Scale, bool NoFar = false, bool FarCasts = false, string? Hide = null);
 
     private static double Median(double[] values)
     {

@@ -26,12 +26,11 @@ internal static class SceneCuller
     public static void Collect(RenderList list, in Frustum frustum, Vector3 eye, float maxDistance, CullPass pass, DrawQueue into) =>
         Collect(list, frustum, eye, maxDistance, pass, into, default);
 
-    /// <param name="tiles">Where a ground chunk that straddles the shadow square's edge is cut, so only its tiles under the square take the lookup.</param>
     public static void Collect(RenderList list, in Frustum frustum, Vector3 eye, float maxDistance, CullPass pass, DrawQueue into, in SightLine sight,
-        in ShadowReach shadows = default, GroundTiles? tiles = null)
+        in ShadowReach shadows = default)
     {
         into.Clear();
-        if (pass != CullPass.Shadow) CollectTerrain(list, frustum, eye, maxDistance, pass, into, shadows, tiles);
+        if (pass != CullPass.Shadow) CollectTerrain(list, frustum, eye, maxDistance, pass, into, shadows);
         int terrain = into.Triangles, shadowedTerrain = into.ShadowedTriangles;
         var renderers = list.Renderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -65,8 +64,7 @@ internal static class SceneCuller
 
     private static bool IsMap(CullPass pass) => pass is CullPass.Minimap or CullPass.StillMap;
 
-    private static void CollectTerrain(RenderList list, in Frustum frustum, Vector3 eye, float maxDistance, CullPass pass, DrawQueue into, in ShadowReach shadows,
-        GroundTiles? tiles)
+    private static void CollectTerrain(RenderList list, in Frustum frustum, Vector3 eye, float maxDistance, CullPass pass, DrawQueue into, in ShadowReach shadows)
     {
         var chunks = list.Terrain;
         for (int i = 0; i < chunks.Count; i++)
@@ -78,21 +76,7 @@ internal static class SceneCuller
             if (d > maxDistance || !frustum.Intersects(box)) continue;
             // The minimap always takes the coarsest mesh and leaves the main view's choice alone.
             var mesh = c.MeshFor(IsMap(pass) ? c.LevelCount - 1 : c.SelectLod(d));
-            if (mesh.TriangleCount == 0) continue;
-            bool shadowed = shadows.Covers(box);
-            if (shadowed && tiles != null && !shadows.Holds(box)) AddTiles(tiles.For(mesh), c, frustum, eye, shadows, into);
-            else into.Add(mesh, c.Transform.LocalToWorld, c.Tint, shadowed: shadowed, distance: d);
-        }
-    }
-
-    private static void AddTiles(Mesh[] pieces, TerrainChunk c, in Frustum frustum, Vector3 eye, in ShadowReach shadows, DrawQueue into)
-    {
-        var world = c.Transform.LocalToWorld;
-        foreach (var piece in pieces)
-        {
-            if (piece.TriangleCount == 0) continue;
-            var box = new Aabb(piece.BoundsMin, piece.BoundsMax).Transformed(world);
-            if (frustum.Intersects(box)) into.Add(piece, world, c.Tint, shadowed: shadows.Covers(box), distance: box.DistanceTo(eye));
+            if (mesh.TriangleCount > 0) into.Add(mesh, c.Transform.LocalToWorld, c.Tint, shadowed: shadows.Covers(box), distance: d);
         }
     }
 

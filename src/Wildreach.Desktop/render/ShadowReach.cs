@@ -21,16 +21,10 @@ internal readonly struct ShadowReach
     }
 
     /// <summary>Whether some of a box lies over the square (the box may lie anywhere along the light).</summary>
-    public bool Covers(in Aabb box) => _half > 0 && Gap(box, _right, -1f) <= _half && Gap(box, _up, -1f) <= _half;
+    public bool Covers(in Aabb box) => _half > 0 && Gap(box, _right) <= _half && Gap(box, _up) <= _half;
 
-    /// <summary>Whether all of a box lies over the square.</summary>
-    public bool Holds(in Aabb box) => _half > 0 && Gap(box, _right, 1f) <= _half && Gap(box, _up, 1f) <= _half;
-
-    // How far from the square's centre line the box's shadow on an axis reaches: its near end (side -1) or its far end (+1).
-    private float Gap(in Aabb box, Vector3 axis, float side) => MathF.Abs(Vector3.Dot(box.Center - _centre, axis)) + side * Spread(box.Extents, axis);
-
-    // Half the length of a box's shadow on an axis.
-    private static float Spread(Vector3 extents, Vector3 axis) => Vector3.Dot(extents, Vector3.Abs(axis));
+    // How near the square's centre line the box's shadow on an axis comes.
+    private float Gap(in Aabb box, Vector3 axis) => MathF.Abs(Vector3.Dot(box.Center - _centre, axis)) - Vector3.Dot(box.Extents, Vector3.Abs(axis));
 
     /// <summary>Whether some of a sphere lies over the square (the sphere may lie anywhere along the light).</summary>
     public bool Covers(Vector3 centre, float radius)

@@ -17,7 +17,6 @@ public sealed class WorldRenderer
     private readonly GpuMeshCache _meshes = new();
     private readonly DrawQueue _main = new();
     private readonly ShadowPass _shadow = new();
-    private readonly GroundTiles _tiles = new();
     private readonly ScaledWorldTarget _scaled = new();
     private bool _softwareRasteriser;
     private readonly Dictionary<string, MinimapPass> _maps = new();
@@ -35,9 +34,6 @@ public sealed class WorldRenderer
 
     /// <summary>The world's render scale the player chose (0.5..1), or null for the automatic one by window size.</summary>
     public float? ChosenScale { get; set; }
-
-    /// <summary>Whether ground across the shadow square's edge is cut into tiles (the bench turns it off to weigh it).</summary>
-    internal bool CutsGround { get; set; } = true;
 
     /// <summary>The render scale of the last world pass.</summary>
     public float Scale { get; private set; } = 1f;
@@ -57,7 +53,6 @@ public sealed class WorldRenderer
         if (!IsInitialized) return;
         _frame++;
         if (_frame % 300 == 0) _meshes.FreeIdle(_frame);
-        _tiles.BeginFrame(_frame);
         var list = RenderList.Of(scene);
         var sun = list.Sun;
         var cam = list.MainCamera;
@@ -122,7 +117,7 @@ public sealed class WorldRenderer
         if (horizon > 0) DrawRectangleGradientV(0, 0, width, horizon, ToColor(light.SkyTop), fog);
         bool shadows = _shadow.Ready;
         SceneCuller.Collect(list, view.Frustum, view.Position, view.Far, CullPass.Main, _main, new SightLine(view.Position, cam.KeepInViewPoint, view.FovOrHeight),
-            shadows ? _shadow.Reach : default, CutsGround ? _tiles : null);
+            shadows ? _shadow.Reach : default);
         _lit!.Apply(light, view.Position, atmosphere.FogStart, MathF.Min(atmosphere.FogEnd, view.Far));
         if (shadows) _lit.ApplyShadow(_shadow.LightViewProjection, _shadow.Depth, _shadow.Texel, _shadow.NormalOffset);
         Rlgl.SetClipPlanes(view.Near, view.Far);

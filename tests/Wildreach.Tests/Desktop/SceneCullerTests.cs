@@ -65,12 +65,11 @@ public class SceneCullerTests
             return p;
         }
 
-        public DrawQueue Main(in ShadowReach shadows = default, GroundTiles? tiles = null)
+        public DrawQueue Main(in ShadowReach shadows = default)
         {
             var view = ViewSetup.FromCamera(Camera, 16f / 9f, 180f);
             var q = new DrawQueue();
-            SceneCuller.Collect(Fixture.List, view.Frustum, view.Position, view.Far, CullPass.Main, q, new SightLine(view.Position, Camera.KeepInViewPoint, view.FovOrHeight),
-                shadows, tiles);
+            SceneCuller.Collect(Fixture.List, view.Frustum, view.Position, view.Far, CullPass.Main, q, new SightLine(view.Position, Camera.KeepInViewPoint, view.FovOrHeight), shadows);
             return q;
         }
     }
@@ -136,6 +135,7 @@ public class SceneCullerTests
         shadowed.Sort(StringComparer.Ordinal);
         // The near chunk and the things at z 20 reach in; the far chunk and the lake (z 25, its box to 25.5) lie outside.
         Assert.Equal(["ahead", "flag", "near lod0", "spark"], shadowed);
+        Assert.Equal(w.Near.MeshFor(0).TriangleCount, q.Split.ShadowedTerrain);
         // The rock at z 10 lies inside, those at z 30 outside: the white rocks split into a batch each way.
         var white = Rocks(q).Where(b => b.Tint == Rgba.White).ToList();
         Assert.Equal(2, white.Count);
@@ -146,41 +146,20 @@ public class SceneCullerTests
         for (int i = 0; i < plain.BatchCount; i++) Assert.False(plain.Batch(i).Shadowed);
     }
 
-    [Fact]
-    public void GroundStraddlingTheShadowSquaresEdge_IsCut_AndOnlyItsTilesUnderTheSquareTakeTheLookup()
-    {
-        var w = new World();
-        // The near chunk's ground covers x -16..16, z 0..32; the sun straight above a square of 12 round (-8, 0, 8) lights its first tile only.
-        w.Near.SetLods([GroundTilesTests.Grid("near ground", 32f, 8)], []);
-        var tiles = new GroundTiles();
-        var reach = new ShadowReach(ShadowFit.LightView(new Vector3(-8, 0, 8), -Vector3.UnitY, 12, 1024));
-        var q = w.Main(reach, tiles);
-        var ground = Enumerable.Range(0, q.ItemCount).Select(i => q.Item(i)).Where(it => it.Mesh.Name.StartsWith("near", StringComparison.Ordinal)).ToList();
-        Assert.Equal(GroundTiles.PerSide * GroundTiles.PerSide, ground.Count);
-        Assert.Equal(["near ground tile 0"], ground.Where(it => it.Shadowed).Select(it => it.Mesh.Name));
-        Assert.Equal(128, ground.Sum(it => it.Mesh.TriangleCount));
-        Assert.Equal(ground.Where(it => it.Shadowed).Sum(it => it.Mesh.TriangleCount), q.Split.ShadowedTerrain);
-
-        // Wholly under a larger square, or with nowhere to cut it, the chunk goes whole.
-        var wide = new ShadowReach(ShadowFit.LightView(new Vector3(0, 0, 16), -Vector3.UnitY, 60, 1024));
-        Assert.Contains(Names(w.Main(wide, tiles)), n => n == "near ground");
-        Assert.Contains(Names(w.Main(reach)), n => n == "near ground");
-    }
-
     // The sun straight down on a square of 20 round the origin: a box 10 up the light still lies over it.
     [Theory]
-    [InlineData(0f, 0f, 10f, 2f, true, true)]
-    [InlineData(8f, 5f, 0f, 1f, true, true)]
-    [InlineData(9.5f, 0f, 0f, 1f, true, false)]   // across the edge
-    [InlineData(0f, -10.8f, 0f, 1f, true, false)]
-    [InlineData(11.5f, 0f, 0f, 1f, false, false)]  // clear of it
-    [InlineData(0f, 12f, 0f, 1f, false, false)]
-    public void ShadowReach_TellsBoxesOverTheSquareFromThoseAcrossItsEdgeAndOutside(float x, float z, float y, float half, bool covers, bool holds)
+    [InlineData(0f, 0f, 10f, 2f, true)]
+    [InlineData(8f, 5f, 0f, 1f, true)]
+    [InlineData(10.8f, 0f, 0f, 1f, true)]   // across the edge
+    [InlineData(0f, -10.8f, 0f, 1f, true)]
+    [InlineData(11.5f, 0f, 0f, 1f, false)]  // clear of it
+    [InlineData(0f, 12f, 0f, 1f, false)]
+    [InlineData(10.8f, 10.8f, 0f, 1f, true)] // a corner
+    public void ShadowReach_TellsBoxesOverTheSquareFromThoseOutside(float x, float z, float y, float half, bool covers)
     {
         var reach = new ShadowReach(ShadowFit.LightView(Vector3.Zero, -Vector3.UnitY, 20, 1024));
         var box = Aabb.FromCenter(new Vector3(x, y, z), new Vector3(half));
         Assert.Equal(covers, reach.Covers(box));
-        Assert.Equal(holds, reach.Holds(box));
         Assert.False(default(ShadowReach).Covers(box));
     }
 
