@@ -14,7 +14,7 @@ namespace Wildreach.Bench.Render;
 /// Times the world renderer at 1280x720 and then at 1920x1080 (full screen on a common monitor), no
 /// MSAA, uncapped, on a synthetic scene and then on the game's generated world in a fixed view of
 /// each area and with 50 and 100 creatures in view: shadows soft, then off, then soft at full render scale
-/// and without the creatures' far stand-ins where those apply. Prints median ms per
+/// and without the creatures' far stand-ins and shadow meshes, and with the stand-ins casting, where those apply. Prints median ms per
 /// frame and fps against 60, the creature views against their goals, and a screenshot of each mode.
 /// Words on the command line narrow it: scene names (creatures50), sizes (1920x1080), seconds=S per mode
 /// and round (1.5), rounds=N (5), shots=DIR (temp/wildreach-render); "phases" waits for the GL driver after each
@@ -100,11 +100,13 @@ public static class RenderBench
         _rendererBytes = _frames = 0;
         // The host is noisy: the modes alternate within each round, and the figures are medians over rounds.
         // Where the window draws the world below full scale, soft shadows at full scale run beside for comparison.
-        // So do soft shadows with every far stand-in swapped for its full mesh, where the scene has any.
+        // So do soft shadows with every far stand-in and shadow mesh swapped for its full mesh, where the scene has any,
+        // and with the shadow meshes alone swapped out, so the map draws the far stand-ins.
         var modes = new List<Mode> { new("soft", ShadowMode.Soft, null), new("none", ShadowMode.None, null) };
         if (RenderScale.For(_width, _height) < 1f) modes.Add(new Mode("soft-full", ShadowMode.Soft, 1f));
-        var standIns = RenderList.Of(scene).Renderers.Where(r => r.FarMesh != null).Select(r => (r, r.FarMesh)).ToArray();
+        var standIns = RenderList.Of(scene).Renderers.Where(r => r.FarMesh != null || r.ShadowMesh != null).Select(r => (r, r.FarMesh, r.ShadowMesh)).ToArray();
         if (standIns.Length > 0) modes.Add(new Mode("soft-nofar", ShadowMode.Soft, null, NoFar: true));
+        if (standIns.Any(s => s.ShadowMesh != null)) modes.Add(new Mode("soft-farcast", ShadowMode.Soft, null, FarCasts: true));
         // With "parts", each kind of thing is left out in turn, so the difference is what that kind costs.
         var list = RenderList.Of(scene);
         var kinds = new Dictionary<string, Wildreach.Platform.Scene.GameObject[]>
@@ -130,7 +132,7 @@ public static class RenderBench
             {
                 sun.Shadows = modes[m].Shadows;
                 renderer.ChosenScale = modes[m].Scale;
-                foreach (var (r, far) in standIns) r.FarMesh = modes[m].NoFar ? null : far;
+                foreach (var (r, far, cast) in standIns) (r.FarMesh, r.ShadowMesh) = (modes[m].NoFar ? null : far, modes[m].NoFar || modes[m].FarCasts ? null : cast);
                 foreach (var (kind, objects) in kinds)
                     foreach (var o in objects) o.SetActive(kind != modes[m].Hide);
                 string? shot = round == 0 ? Path.Combine(folder, $"render-{name}-{modes[m].Name}.png") : null;
@@ -139,14 +141,14 @@ public static class RenderBench
                 if (round == 0 && m == 0) terrain = TerrainShare.Describe(scene, _width, _height);
             }
         renderer.ChosenScale = null;
-        foreach (var (r, far) in standIns) r.FarMesh = far;
+        foreach (var (r, far, cast) in standIns) (r.FarMesh, r.ShadowMesh) = (far, cast);
         foreach (var objects in kinds.Values)
             foreach (var o in objects) o.SetActive(true);
         for (int m = 0; m < modes.Count; m++)
         {
             double ms = Median(perRound[m]);
             var st = stats[m];
-            Console.WriteLine($"{name} {modes[m].Name,-10} scale {scales[m]:0.###}: median {ms,6:0.00} ms/frame = {1000 / ms,6:0.0} fps = {1000 / ms / 60:0.00} x 60 fps " +
+            Console.WriteLine($"{name} {modes[m].Name,-12} scale {scales[m]:0.###}: median {ms,6:0.00} ms/frame = {1000 / ms,6:0.0} fps = {1000 / ms / 60:0.00} x 60 fps " +
                 $"(rounds {string.Join(" ", perRound[m].Select(v => v.ToString("0.0", inv)))}); main thread CPU {Median(cpuPerRound[m]):0.00} ms, all threads {Median(allCpuPerRound[m]):0.0} ms | " +
                 $"triangles main {st.MainTriangles} ({Split(st.MainSplit)}), shadow {st.ShadowTriangles} ({Split(st.ShadowSplit)}), minimap {st.MinimapTriangles}; draw calls {st.MainDrawCalls}; meshes {st.GpuMeshes}");
         }
@@ -168,9 +170,9 @@ public static class RenderBench
         return Median(perRound[0]);
     }
 
-    private static string Split(TriangleSplit s) => $"terrain {s.Terrain}, props {s.Props}, models {s.Models}";
+    private static string Split(TriangleSplit s) => $"terrain {s.Terrain} ({s.ShadowedTerrain} under the lookup), props {s.Props}, models {s.Models}";
 
-    private readonly record struct Mode(string Name, ShadowMode Shadows, float? Scale, bool NoFar = false, string? Hide = null);
+    private readonly record struct Mode(string Name, ShadowMode Shadows, float? Scale, bool NoFar = false, bool FarCasts = false, string? Hide = null);
 
     private static double Median(double[] values)
     {

@@ -53,6 +53,9 @@ internal sealed class DrawQueue
     public int BatchCount => _batches.Count;
     public int Triangles { get; private set; }
 
+    /// <summary>Of <see cref="Triangles"/>, those drawn with the shadow lookup.</summary>
+    public int ShadowedTriangles { get; private set; }
+
     /// <summary>Of <see cref="Triangles"/>, those of terrain, of instanced props and of single meshes (models, buildings).</summary>
     public TriangleSplit Split;
 
@@ -64,7 +67,7 @@ internal sealed class DrawQueue
     {
         ItemCount = 0;
         BlendedCount = 0;
-        Triangles = 0;
+        Triangles = ShadowedTriangles = 0;
         Split = default;
         _batches.Clear();
         // Batches that drew nothing last frame are free for other meshes; the rest wait for their own.
@@ -94,6 +97,7 @@ internal sealed class DrawQueue
         if (blended) BlendedCount++;
         else ItemCount++;
         Triangles += mesh.TriangleCount;
+        if (shadowed) ShadowedTriangles += mesh.TriangleCount;
     }
 
     /// <summary>Orders the solid meshes from the nearest to the furthest.</summary>
@@ -106,6 +110,7 @@ internal sealed class DrawQueue
     {
         BatchFor(mesh, tint, shadowed).Add(world);
         Triangles += mesh.TriangleCount;
+        if (shadowed) ShadowedTriangles += mesh.TriangleCount;
     }
 
     // Every copy of one mesh and tint in the frame (props across chunks, the same part of many creatures) shares a batch,

@@ -4,5 +4,8 @@ namespace Wildreach.Desktop.Render;
 public readonly record struct RenderStats(int MainTriangles, int MainDrawCalls, int ShadowTriangles, int MinimapTriangles, int GpuMeshes,
     TriangleSplit MainSplit = default, TriangleSplit ShadowSplit = default);
 
-/// <summary>A pass's triangles by what they belong to: terrain, instanced props, single meshes (models, buildings).</summary>
-public readonly record struct TriangleSplit(int Terrain, int Props, int Models);
+/// <summary>
+/// A pass's triangles by what they belong to: terrain, instanced props, single meshes (models, buildings); and of the
+/// terrain's, those drawn with the shadow lookup.
+/// </summary>
+public readonly record struct TriangleSplit(int Terrain, int Props, int Models, int ShadowedTerrain = 0);

@@ -17,7 +17,7 @@ internal enum CullPass
 /// <summary>
 /// Fills a draw queue with what a view volume sees: boxes against the frustum, distance against
 /// the draw distance, terrain at the level its distance asks for, meshes with a far stand-in by
-/// distance (the stand-in always in the shadow map), instanced props group by group and then copy
+/// distance (in the shadow map their shadow mesh, else the stand-in), instanced props group by group and then copy
 /// by copy, leaving out of the main view the props its sight line asks to. In the main view, what lies
 /// over the sun's shadow map is marked to be drawn with the lookup.
 /// </summary>
@@ -31,7 +31,7 @@ internal static class SceneCuller
     {
         into.Clear();
         if (pass != CullPass.Shadow) CollectTerrain(list, frustum, eye, maxDistance, pass, into, shadows);
-        int terrain = into.Triangles;
+        int terrain = into.Triangles, shadowedTerrain = into.ShadowedTriangles;
         var renderers = list.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -42,16 +42,21 @@ internal static class SceneCuller
             float d = box.DistanceTo(eye);
             if (d > maxDistance || !frustum.Intersects(box)) continue;
             if (pass == CullPass.Main && r.GivesWay && sight.Hides(box.Center, box.Extents.Length())) continue;
-            // The far stand-in shares the pivot and size, so the full mesh's box culls it too.
-            if (r.FarMesh is { TriangleCount: > 0 } far && (pass == CullPass.Shadow || (pass == CullPass.Main && d > r.FarDistance))) mesh = far;
+            // The far stand-in and the shadow mesh share the pivot and lie inside the box, so the full mesh's box culls them too.
+            if (pass == CullPass.Shadow && r.ShadowMesh is { } shadow)
+            {
+                if (shadow.TriangleCount == 0) continue; // a part too small to cast at the map's texels
+                mesh = shadow;
+            }
+            else if (r.FarMesh is { TriangleCount: > 0 } far && (pass == CullPass.Shadow || (pass == CullPass.Main && d > r.FarDistance))) mesh = far;
             // Plain solid meshes go to the instanced batches, so many creatures' shared part meshes cost one draw each.
-            bool shadowed = shadows.Covers(box.Center, box.Extents.Length());
+            bool shadowed = shadows.Covers(box);
             if (!r.Transparent && r.TextureOffset == Vector2.Zero) into.AddInstance(mesh, r.Tint, r.Transform.LocalToWorld, shadowed);
             else into.Add(mesh, r.Transform.LocalToWorld, r.Tint, r.Transparent, r.TextureOffset, shadowed, d);
         }
         int models = into.Triangles - terrain;
         CollectProps(list, frustum, eye, maxDistance, pass, into, sight, shadows);
-        into.Split = new TriangleSplit(terrain, into.Triangles - terrain - models, models);
+        into.Split = new TriangleSplit(terrain, into.Triangles - terrain - models, models, shadowedTerrain);
     }
 
     private static bool Wanted(CullPass pass, bool casts, bool onMinimap, bool inMainView = true, bool staysPut = false) =>
@@ -71,7 +76,7 @@ internal static class SceneCuller
             if (d > maxDistance || !frustum.Intersects(box)) continue;
             // The minimap always takes the coarsest mesh and leaves the main view's choice alone.
             var mesh = c.MeshFor(IsMap(pass) ? c.LevelCount - 1 : c.SelectLod(d));
-            if (mesh.TriangleCount > 0) into.Add(mesh, c.Transform.LocalToWorld, c.Tint, shadowed: shadows.Covers(box.Center, box.Extents.Length()), distance: d);
+            if (mesh.TriangleCount > 0) into.Add(mesh, c.Transform.LocalToWorld, c.Tint, shadowed: shadows.Covers(box), distance: d);
         }
     }
 

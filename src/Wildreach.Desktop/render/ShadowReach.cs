@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildreach.Platform.Render;
 
 namespace Wildreach.Desktop.Render;
 
@@ -18,6 +19,12 @@ internal readonly struct ShadowReach
         _right = Vector3.Normalize(Vector3.Cross(lightView.Forward, lightView.Up));
         _half = lightView.FovOrHeight * 0.5f;
     }
+
+    /// <summary>Whether some of a box lies over the square (the box may lie anywhere along the light).</summary>
+    public bool Covers(in Aabb box) => _half > 0 && Gap(box, _right) <= _half && Gap(box, _up) <= _half;
+
+    // How near the square's centre line the box's shadow on an axis comes.
+    private float Gap(in Aabb box, Vector3 axis) => MathF.Abs(Vector3.Dot(box.Center - _centre, axis)) - Vector3.Dot(box.Extents, Vector3.Abs(axis));
 
     /// <summary>Whether some of a sphere lies over the square (the sphere may lie anywhere along the light).</summary>
     public bool Covers(Vector3 centre, float radius)

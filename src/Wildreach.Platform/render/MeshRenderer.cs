@@ -11,9 +11,15 @@ public sealed class MeshRenderer : Component
 
     /// <summary>
     /// A cheaper mesh (same pivot and size) drawn when the main view is further than <see cref="FarDistance"/>
-    /// from the mesh's box, and always into the shadow map, whose texels are too coarse for the detail; or null.
+    /// from the mesh's box, and into the shadow map (when there is no <see cref="ShadowMesh"/>), whose texels are too coarse for the detail; or null.
     /// </summary>
     public Mesh? FarMesh { get; set; }
+
+    /// <summary>
+    /// A coarser mesh still (same pivot, inside the mesh's box) drawn into the shadow map in place of the far one, or null.
+    /// Its faces must face out: the map draws front faces only.
+    /// </summary>
+    public Mesh? ShadowMesh { get; set; }
 
     public float FarDistance { get; set; } = 22f;
     public Rgba Tint { get; set; } = Rgba.White;

@@ -135,6 +135,7 @@ public class SceneCullerTests
         shadowed.Sort(StringComparer.Ordinal);
         // The near chunk and the things at z 20 reach in; the far chunk and the lake (z 25, its box to 25.5) lie outside.
         Assert.Equal(["ahead", "flag", "near lod0", "spark"], shadowed);
+        Assert.Equal(w.Near.MeshFor(0).TriangleCount, q.Split.ShadowedTerrain);
         // The rock at z 10 lies inside, those at z 30 outside: the white rocks split into a batch each way.
         var white = Rocks(q).Where(b => b.Tint == Rgba.White).ToList();
         Assert.Equal(2, white.Count);
@@ -143,6 +144,23 @@ public class SceneCullerTests
         var plain = w.Main();
         for (int i = 0; i < plain.ItemCount; i++) Assert.False(plain.Item(i).Shadowed);
         for (int i = 0; i < plain.BatchCount; i++) Assert.False(plain.Batch(i).Shadowed);
+    }
+
+    // The sun straight down on a square of 20 round the origin: a box 10 up the light still lies over it.
+    [Theory]
+    [InlineData(0f, 0f, 10f, 2f, true)]
+    [InlineData(8f, 5f, 0f, 1f, true)]
+    [InlineData(10.8f, 0f, 0f, 1f, true)]   // across the edge
+    [InlineData(0f, -10.8f, 0f, 1f, true)]
+    [InlineData(11.5f, 0f, 0f, 1f, false)]  // clear of it
+    [InlineData(0f, 12f, 0f, 1f, false)]
+    [InlineData(10.8f, 10.8f, 0f, 1f, true)] // a corner
+    public void ShadowReach_TellsBoxesOverTheSquareFromThoseOutside(float x, float z, float y, float half, bool covers)
+    {
+        var reach = new ShadowReach(ShadowFit.LightView(Vector3.Zero, -Vector3.UnitY, 20, 1024));
+        var box = Aabb.FromCenter(new Vector3(x, y, z), new Vector3(half));
+        Assert.Equal(covers, reach.Covers(box));
+        Assert.False(default(ShadowReach).Covers(box));
     }
 
     [Fact]
@@ -212,7 +230,7 @@ public class SceneCullerTests
     }
 
     [Fact]
-    public void Renderer_WithAFarMesh_SwitchesByDistanceInTheMainView_CastsItAlways_AndKeepsItsOwnOnTheMap()
+    public void Renderer_WithAFarMesh_SwitchesByDistanceInTheMainView_CastsItOrItsShadowMesh_AndKeepsItsOwnOnTheMap()
     {
         var w = new World();
         foreach (var name in new[] { "ahead", "behind" })
@@ -230,6 +248,15 @@ public class SceneCullerTests
         var q = new DrawQueue();
         SceneCuller.Collect(w.Fixture.List, view.Frustum, new Vector3(0, 0, 20), float.MaxValue, CullPass.Shadow, q);
         Assert.Equal(["ahead far", "behind far", "spark"], Names(q));
+
+        // A shadow mesh takes the far one's place in the map alone; an empty one casts nothing.
+        var ahead = w.Fixture.Scene.AllObjects.First(o => o.Name == "ahead").GetComponent<MeshRenderer>()!;
+        var behind = w.Fixture.Scene.AllObjects.First(o => o.Name == "behind").GetComponent<MeshRenderer>()!;
+        ahead.ShadowMesh = RenderFixture.Unit("ahead shadow");
+        behind.ShadowMesh = new Mesh("behind shadow", [], [], [], []);
+        SceneCuller.Collect(w.Fixture.List, view.Frustum, new Vector3(0, 0, 20), float.MaxValue, CullPass.Shadow, q);
+        Assert.Equal(["ahead shadow", "spark"], Names(q));
+        Assert.Contains("ahead far", Names(w.Main()));
 
         var top = new ViewSetup(new Vector3(0, 200, 60), -Vector3.UnitY, Vector3.UnitZ, 200, 1, 1, 400, true);
         SceneCuller.Collect(w.Fixture.List, top.Frustum, top.Position, float.MaxValue, CullPass.Minimap, q);

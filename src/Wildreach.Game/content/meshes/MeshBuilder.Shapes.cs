@@ -8,7 +8,7 @@ public sealed partial class MeshBuilder
     /// <summary>An axis-aligned box (in the current transform's frame).</summary>
     public void Box(Vector3 centre, Vector3 size, Rgba32 colour)
     {
-        if (coarse && MathF.Max(Extent(Vector3.UnitX * size.X), MathF.Max(Extent(Vector3.UnitY * size.Y), Extent(Vector3.UnitZ * size.Z))) < CoarseDetail) return;
+        if (!Kept(MathF.Max(Extent(Vector3.UnitX * size.X), MathF.Max(Extent(Vector3.UnitY * size.Y), Extent(Vector3.UnitZ * size.Z))))) return;
         var h = size * 0.5f;
         Vector3 P(float x, float y, float z) => centre + new Vector3(x * h.X, y * h.Y, z * h.Z);
         Quad(P(-1, 1, -1), P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1), colour);      // top
@@ -25,10 +25,11 @@ public sealed partial class MeshBuilder
     /// </summary>
     public void Prism(Vector3 from, Vector3 to, float radiusFrom, float radiusTo, int sides, Rgba32 colour, bool caps = true, float twist = 0f)
     {
-        sides = Math.Clamp(coarse ? sides / 2 : sides, 3, 64);
+        sides = Math.Clamp(detail switch { MeshDetail.Shadow => 3, MeshDetail.Far => sides / 2, _ => sides }, 3, 64);
         var axis = to - from;
         if (axis.LengthSquared() < 1e-12f) return;
-        if (coarse && MathF.Max(Extent(axis), Extent(Vector3.UnitX * (2f * MathF.Max(radiusFrom, radiusTo)))) < CoarseDetail) return;
+        float thickness = Extent(Vector3.UnitX * (2f * MathF.Max(radiusFrom, radiusTo)));
+        if (!Kept(MathF.Max(Extent(axis), thickness)) || (detail == MeshDetail.Shadow && thickness < ShadowThickness)) return;
         var up = Vector3.Normalize(axis);
         var side = Vector3.Normalize(Vector3.Cross(MathF.Abs(up.Y) < 0.95f ? Vector3.UnitY : Vector3.UnitX, up));
         var fwd = Vector3.Cross(up, side);
@@ -69,15 +70,18 @@ public sealed partial class MeshBuilder
             }
     }
 
+    // Whether a shape this long (after the transform) belongs in this build.
+    private bool Kept(float largest) => detail == MeshDetail.Full || largest >= CoarseDetail;
+
     // How long a local vector is once transformed (the builder's transforms scale evenly).
     private float Extent(Vector3 v) => Vector3.TransformNormal(v, transform).Length();
 
-    /// <summary>A low-poly ellipsoid: an icosphere of level 0 (20 faces) or 1 (80 faces), optionally roughened; an octahedron in coarse builds.</summary>
+    /// <summary>A low-poly ellipsoid: an icosphere of level 0 (20 faces) or 1 (80 faces), optionally roughened; an octahedron in coarse and shadow builds.</summary>
     public void Sphere(Vector3 centre, Vector3 radii, int level, Rgba32 colour, float roughness = 0f)
     {
         if (coarse)
         {
-            if (Extent(Vector3.UnitX * (2f * MathF.Max(radii.X, MathF.Max(radii.Y, radii.Z)))) >= CoarseDetail) Octahedron(centre, radii, colour);
+            if (Kept(Extent(Vector3.UnitX * (2f * MathF.Max(radii.X, MathF.Max(radii.Y, radii.Z)))))) Octahedron(centre, radii, colour);
             return;
         }
         var (verts, faces) = Icosphere.Level(level);

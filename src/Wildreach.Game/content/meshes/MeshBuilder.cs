@@ -25,13 +25,20 @@ public sealed partial class MeshBuilder
     public float jitter = 0.06f;
 
     /// <summary>
-    /// Builds a model's far stand-in: prisms get half their sides (three at least), and boxes, prisms and spheres smaller than
-    /// <see cref="CoarseDetail"/> (eyes, noses, buckles) are left out. Part builders may simplify further.
+    /// Below <see cref="MeshDetail.Full"/>, prisms get half their sides (three at least; three in a shadow build), and boxes,
+    /// prisms and spheres smaller than <see cref="CoarseDetail"/> (eyes, noses, buckles) are left out. Part builders may simplify further.
     /// </summary>
-    public bool coarse;
+    public MeshDetail detail;
+
+    /// <summary>A far stand-in or a shadow build.</summary>
+    public bool coarse => detail != MeshDetail.Full;
 
     /// <summary>In coarse builds, the largest extent (after <see cref="transform"/>) a shape needs to be kept, in units.</summary>
     public const float CoarseDetail = 0.1f;
+
+
+    /// <summary>In shadow builds, the thickness a prism needs to be kept: thinner ones (antlers, bows) cast under two texels.</summary>
+    public const float ShadowThickness = 0.06f;
 
     public MeshBuilder(int seed = 1) => random = new GameRandom(seed);
 
@@ -43,7 +50,7 @@ public sealed partial class MeshBuilder
     {
         vertexCount = indexCount = 0;
         transform = Matrix4x4.Identity;
-        coarse = false;
+        detail = MeshDetail.Full;
         random.Reseed(seed);
     }
 

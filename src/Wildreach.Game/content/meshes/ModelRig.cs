@@ -35,15 +35,15 @@ public sealed class ModelRig
 
     /// <summary>
     /// Adds a part under <paramref name="parent"/> (the root when null), its pivot at <paramref name="pivot"/> in the parent's frame;
-    /// <paramref name="far"/> is its coarse stand-in for far views and the shadow map, if it has one.
+    /// <paramref name="far"/> is its coarse stand-in for far views and <paramref name="shadow"/> the coarser one for the shadow map, if it has them.
     /// </summary>
-    public Transform Add(string name, Transform? parent, Vector3 pivot, Mesh? mesh, Quaternion? rotation = null, Mesh? far = null)
+    public Transform Add(string name, Transform? parent, Vector3 pivot, Mesh? mesh, Quaternion? rotation = null, Mesh? far = null, Mesh? shadow = null)
     {
         var o = root.Scene.CreateObject(name, (parent ?? root.Transform).GameObject);
         o.Transform.LocalPosition = pivot;
         o.Transform.LocalRotation = rotation ?? Quaternion.Identity;
         // The minimap shows markers, not bodies: parts stay out of its top-down pass.
-        if (mesh != null) o.AddComponent(new MeshRenderer { Mesh = mesh, FarMesh = far, OnMinimap = false });
+        if (mesh != null) o.AddComponent(new MeshRenderer { Mesh = mesh, FarMesh = far, ShadowMesh = shadow, OnMinimap = false });
         parts[name] = o.Transform;
         restRotations[name] = o.Transform.LocalRotation;
         return o.Transform;

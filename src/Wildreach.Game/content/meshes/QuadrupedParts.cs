@@ -36,7 +36,7 @@ internal static class QuadrupedParts
         for (int side = -1; side <= 1; side += 2)
         {
             b.Box(c + new Vector3(side * hs * 0.26f, hs * 0.12f, hs * 0.5f), new Vector3(hs * 0.14f, hs * 0.12f, 0.03f), l.eyes);
-            Ear(b, l, c, side);
+            if (b.detail != MeshDetail.Shadow) Ear(b, l, c, side); // a few texels of the head's shadow
             Extras(b, l, c, snout, side);
         }
     }
@@ -98,6 +98,12 @@ internal static class QuadrupedParts
         float reach = QuadrupedModel.LegReach(l), t = l.legThickness, foot = MathF.Max(0.04f, t * 0.8f);
         var knee = new Vector3(side * l.legSplay * 0.6f, -reach * 0.5f, 0f);
         var ankle = new Vector3(side * l.legSplay, -(reach - foot), 0f);
+        if (b.detail == MeshDetail.Shadow)
+        {
+            // One post down into the foot: the foot's shadow is no wider than the leg's at shadow-map texels.
+            b.Prism(Vector3.Zero, new Vector3(ankle.X, -reach + foot * 0.5f, 0f), t * 1.2f, t * 0.9f, 3, l.body, caps: false);
+            return;
+        }
         if (b.coarse) b.Prism(Vector3.Zero, ankle, t * 1.2f, t * 0.9f, 4, l.body); // one post from hip to ankle
         else
         {

@@ -53,28 +53,39 @@ public class MeshBuilderTests
         MeshChecks.AssertFacesOutward(mesh, new Vector3(0, 5, 0));
     }
 
-    // Coarse builds: prisms fall to three sides; shapes under the detail size (after the transform) drop out.
+    // Coarse builds: prisms fall to three sides; shapes under the detail size (after the transform) drop out,
+    // and a shadow build drops thin prisms as well.
     [Theory]
-    [InlineData("prism", 1f, 8)]        // 3 sides x 2 + 2 caps, from 6 x 2 + 2 x 4
-    [InlineData("eye box", 1f, 0)]
-    [InlineData("eye box", 4f, 12)]     // scaled up past the detail size, kept
-    [InlineData("ear sphere", 1f, 0)]
-    [InlineData("head sphere", 1f, 8)]  // an octahedron
-    public void Coarse_SimplifiesShapesAndDropsDetail(string shape, float scale, int triangles)
+    [InlineData(MeshDetail.Far, "prism", 1f, 8)]        // 3 sides x 2 + 2 caps, from 6 x 2 + 2 x 4
+    [InlineData(MeshDetail.Far, "eye box", 1f, 0)]
+    [InlineData(MeshDetail.Far, "eye box", 4f, 12)]     // scaled up past the detail size, kept
+    [InlineData(MeshDetail.Far, "ear sphere", 1f, 0)]
+    [InlineData(MeshDetail.Far, "head sphere", 1f, 8)]  // an octahedron
+    [InlineData(MeshDetail.Far, "nose box", 1f, 12)]
+    [InlineData(MeshDetail.Far, "antler", 1f, 6)]       // 3 capless sides
+    [InlineData(MeshDetail.Shadow, "wide prism", 1f, 8)] // 12 sides fall to 3, not 6
+    [InlineData(MeshDetail.Shadow, "eye box", 1f, 0)]
+    [InlineData(MeshDetail.Shadow, "antler", 1f, 0)]     // long but thinner than two texels
+    [InlineData(MeshDetail.Shadow, "antler", 3f, 6)]
+    [InlineData(MeshDetail.Shadow, "head sphere", 1f, 8)]
+    public void Coarse_SimplifiesShapesAndDropsDetail(MeshDetail detail, string shape, float scale, int triangles)
     {
-        var b = new MeshBuilder { coarse = true, transform = Matrix4x4.CreateScale(scale) };
+        var b = new MeshBuilder { detail = detail, transform = Matrix4x4.CreateScale(scale) };
         switch (shape)
         {
             case "prism": b.Prism(Vector3.Zero, new Vector3(0, 1, 0), 0.2f, 0.1f, 6, Grey); break;
+            case "wide prism": b.Prism(Vector3.Zero, new Vector3(0, 1, 0), 0.2f, 0.1f, 12, Grey); break;
+            case "antler": b.Prism(Vector3.Zero, new Vector3(0, 0.4f, 0.1f), 0.025f, 0.02f, 4, Grey, caps: false); break;
             case "eye box": b.Box(Vector3.Zero, new Vector3(0.04f, 0.05f, 0.02f), Grey); break;
+            case "nose box": b.Box(Vector3.Zero, new Vector3(0.12f, 0.08f, 0.05f), Grey); break;
             case "ear sphere": b.Sphere(Vector3.Zero, new Vector3(0.04f), 1, Grey); break;
             default: b.Sphere(Vector3.Zero, new Vector3(0.3f), 1, Grey); break;
         }
         var mesh = b.Build(shape);
         Assert.Equal(triangles, mesh.TriangleCount);
-        if (triangles > 0) MeshChecks.AssertFacesOutward(mesh, shape == "prism" ? new Vector3(0, 0.3f, 0) : Vector3.Zero);
+        if (triangles > 0) MeshChecks.AssertFacesOutward(mesh, shape.EndsWith("prism") ? new Vector3(0, 0.3f, 0) : shape == "antler" ? new Vector3(0, 0.2f, 0.05f) : Vector3.Zero);
         b.Reset(1);
-        Assert.False(b.coarse);
+        Assert.Equal(MeshDetail.Full, b.detail);
     }
 
     [Fact]
