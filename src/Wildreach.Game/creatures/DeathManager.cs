@@ -29,7 +29,7 @@ public sealed partial class DeathManager : Behaviour
     private readonly Dictionary<Prefab, Kind> _kinds = new();
     private Action? _enableDeathScreen;
 
-    private readonly record struct Kind(string CreatureName, string ObjectName);
+    internal readonly record struct Kind(string CreatureName, string ObjectName);
 
     protected override void Awake()
     {

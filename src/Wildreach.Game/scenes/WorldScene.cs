@@ -51,6 +51,7 @@ public static class WorldScene
         // On a worker beside the world's own work, which the load waits for anyway.
         var looks = creatures == null ? Task.CompletedTask : Task.Run(creatures.PrepareLooks);
         var contact = Task.Run(ContactWarmUp.Run);
+        var generics = Task.Run(FirstPlayWarmUp.Run);
         WorldHunt.Build(scene, controller, hero, hub, hud, controls, creatures?.Companions ?? [], creatures?.Catalog.FactionNames ?? []);
         var builds = WorldBuildings.Build(controller, data.Map.Buildings, hud, sounds.Build);
         var pages = WorldCatalogues.Build(controller, hub, hud, controls, hero, rig, builds);
@@ -58,7 +59,7 @@ public static class WorldScene
         WorldAdverts.Build(controller, hub, hud);
         controller.AddComponent(hub);
         SaveNoticeBanner.Build(scene, onMenu: false);
-        foreach (var p in SceneWork.WaitFor(scene, Task.WhenAll(work, looks, contact), () => data.Progress, 0f, 0.95f)) yield return p;
+        foreach (var p in SceneWork.WaitFor(scene, Task.WhenAll(work, looks, contact, generics), () => data.Progress, 0f, 0.95f)) yield return p;
         // The baked world is shared by every load of this run; each scene searches it with its own buffers.
         scene.AddSystem(data.Navigation.WithOwnSearch());
         WorldTerrain.BuildSurface(ground, data);
