@@ -5,8 +5,8 @@ namespace Wildreach.Desktop.Ui;
 
 /// <summary>
 /// A texture cut to the ellipse inscribed in its rectangle, with a soft rim, drawn as textured triangles through
-/// raylib's own shader, so it stays in the UI's batch. A shader of its own for the cut made llvmpipe stop at that
-/// draw until the whole world under the UI was rasterised: some 3 ms a frame with the minimap on screen.
+/// raylib's own shader, so it stays in the UI's batch: a shader of its own for the cut cost two flushes of the batch
+/// (0.4 ms a frame with the minimap on screen) and made llvmpipe stop at that draw until the world under the UI was rasterised.
 /// </summary>
 internal static class TexturedDisc
 {
