@@ -124,6 +124,10 @@ public sealed class WindowHost : IScreenshotTaker
                 BeginDrawing();
                 ClearBackground(new Color(120, 170, 215, 255));
                 if (scene != null) renderer.RenderWorld(scene, (int)screen.X, (int)screen.Y);
+                // The world goes to the driver now: a software rasteriser's threads then draw it while this thread
+                // lays out and paints the UI, where they would otherwise start only at the buffer swap.
+                Rlgl.DrawRenderBatchActive();
+                GlFlush();
                 frameTimes.EndPhase(FrameTimeLog.Phase.World);
                 _platform.Ui.Layout();
                 frameTimes.EndPhase(FrameTimeLog.Phase.UiLayout);
@@ -204,6 +208,10 @@ public sealed class WindowHost : IScreenshotTaker
     {
         if (ScreenCapture.Write(path, _platform.Log.Warn)) _platform.Log.Info("screenshot written to " + path);
     }
+
+    // No arguments and no result, so nothing to marshal: a plain import serves.
+    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glFlush")]
+    private static extern void GlFlush();
 
     /// <summary>
     /// The bench asks when each scene's first frame was on screen, through an environment variable: one line

@@ -8,6 +8,9 @@ namespace Wildreach.Desktop.Render;
 /// <summary>
 /// The top-down map: coarse terrain and marked objects, unfogged and unshadowed, north (+Z) up. A
 /// still view is drawn a band at a time (<see cref="StillSweep"/>), so the whole land never costs one frame.
+/// A view drawn each frame draws into one texture while the UI shows the other, drawn the frame before: a UI that
+/// samples a picture of this same frame can make llvmpipe stop at that draw until everything drawn so far, the
+/// world included, is rasterised (3 ms a frame and more on a busy machine).
 /// </summary>
 internal sealed class MinimapPass
 {
@@ -21,7 +24,11 @@ internal sealed class MinimapPass
     // A band a frame: the whole land costs a few dozen frames of a small slice each.
     private const int StillBands = 32;
 
-    private RenderTexture2D _target;
+    private RenderTexture2D _target, _shown;
+    // The view and frame _target was last drawn for, and whether the UI shows _target itself this frame.
+    private MinimapCamera? _drawnView;
+    private long _drawnFrame;
+    private bool _showsTarget = true;
     private readonly DrawQueue _queue = new();
     private readonly StillSweep _sweep = new(StillBands);
 
@@ -29,7 +36,7 @@ internal sealed class MinimapPass
 
     /// <summary>The texture holds a picture to show: always for a view drawn each frame, after its first sweep for a still one.</summary>
     public bool Shows(MinimapCamera map) => Loaded && (!map.Still || _sweep.HasPicture);
-    public Texture2D Texture => _target.Texture;
+    public Texture2D Texture => _showsTarget ? _target.Texture : _shown.Texture;
     public int Triangles => _queue.Triangles;
 
     public void Load(int size) => _target = LoadRenderTexture(size, size);
@@ -40,6 +47,16 @@ internal sealed class MinimapPass
         var view = new ViewSetup(map.Center + Vector3.UnitY * Above, -Vector3.UnitY, Vector3.UnitZ, map.Size, 1f, 1f, Span, true);
         if (!map.Still)
         {
+            // Last frame's picture of this view is finished (the buffer swap waited for it): show it, and draw the next
+            // into the other texture. After a gap, this frame's own picture, at the cost of the wait, over an old one.
+            bool lastFrames = ReferenceEquals(map, _drawnView) && frame == _drawnFrame + 1;
+            if (lastFrames)
+            {
+                if (_shown.Id == 0) _shown = LoadRenderTexture(_target.Texture.Width, _target.Texture.Height);
+                (_target, _shown) = (_shown, _target);
+            }
+            _showsTarget = !lastFrames;
+            (_drawnView, _drawnFrame) = (map, frame);
             SceneCuller.Collect(list, view.Frustum, view.Position, float.MaxValue, CullPass.Minimap, _queue);
             Draw(view, map, light, programs, meshes, frame, null);
             return;
@@ -86,6 +103,9 @@ internal sealed class MinimapPass
     public void Unload()
     {
         if (Loaded) UnloadRenderTexture(_target);
-        _target = default;
+        if (_shown.Id != 0) UnloadRenderTexture(_shown);
+        _target = _shown = default;
+        _drawnView = null;
+        _showsTarget = true;
     }
 }

@@ -21,21 +21,8 @@ public sealed unsafe class UiPainter : IDisposable, PaintCover.IExtents
     private float _time;
     private RectF? _clip;
     private float _clipScale;
-    private Shader? _circleMask;
     private readonly PaintCover _cover = new();
     private readonly List<Label> _sceneLabels = new();
-
-    /// <summary>Cuts a texture to the circle inscribed in its rectangle, with a soft edge.</summary>
-    private Shader CircleMask => _circleMask ??= LoadShaderFromMemory(null, """
-        #version 330
-        in vec2 fragTexCoord; in vec4 fragColor; uniform sampler2D texture0; uniform vec4 colDiffuse; out vec4 finalColor;
-        void main() {
-            vec4 c = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
-            c.a *= 1.0 - smoothstep(0.485, 0.5, length(fragTexCoord - vec2(0.5)));
-            if (c.a <= 0.0) discard;
-            finalColor = c;
-        }
-        """);
 
     public UiPainter(Func<string, Texture2D?> textures, Func<string, VectorIcon?> icons, Action<string> warn)
     {
@@ -117,10 +104,9 @@ public sealed unsafe class UiPainter : IDisposable, PaintCover.IExtents
         var color = ToColor(img.DrawColor);
         if (img.TextureKey.Length > 0 && _textures(img.TextureKey) is { } tex)
         {
-            bool round = img.Shape == ImageShape.Circle;
-            if (round) BeginShaderMode(CircleMask);
-            DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), px, Vector2.Zero, 0, ToColor(img.StateTint * img.InheritedTint));
-            if (round) EndShaderMode();
+            var tint = ToColor(img.StateTint * img.InheritedTint);
+            if (img.Shape == ImageShape.Circle) TexturedDisc.Draw(tex, px, tint);
+            else DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), px, Vector2.Zero, 0, tint);
         }
         else if (hole.Width > 0)
         {
@@ -324,7 +310,6 @@ public sealed unsafe class UiPainter : IDisposable, PaintCover.IExtents
 
     public void Dispose()
     {
-        if (_circleMask is { } mask) UnloadShader(mask);
         _layout.Clear();
         _fonts.Dispose();
     }

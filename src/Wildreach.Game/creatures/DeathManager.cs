@@ -30,7 +30,7 @@ public sealed partial class DeathManager : Behaviour
     private readonly Dictionary<Prefab, int> _made = new();
     private Action? _enableDeathScreen;
 
-    private readonly record struct Kind(string CreatureName, string ObjectName);
+    internal readonly record struct Kind(string CreatureName, string ObjectName);
 
     protected override void Awake()
     {

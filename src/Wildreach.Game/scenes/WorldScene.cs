@@ -58,6 +58,7 @@ public static class WorldScene
             DeathManager.WarmNumbers();
             NotificationManager.LevelText.Warm();
         });
+        var generics = Task.Run(FirstPlayWarmUp.Run);
         WorldHunt.Build(scene, controller, hero, hub, hud, controls, creatures?.Companions ?? [], creatures?.Catalog.FactionNames ?? []);
         WorldCreatures.FillPools(scene, controller.RequireComponent<DeathManager>());
         var builds = WorldBuildings.Build(controller, data.Map.Buildings, hud, sounds.Build);
@@ -66,7 +67,7 @@ public static class WorldScene
         WorldAdverts.Build(controller, hub, hud);
         controller.AddComponent(hub);
         SaveNoticeBanner.Build(scene, onMenu: false);
-        foreach (var p in SceneWork.WaitFor(scene, Task.WhenAll(work, looks, contact, numbers), () => data.Progress, 0f, 0.95f)) yield return p;
+        foreach (var p in SceneWork.WaitFor(scene, Task.WhenAll(work, looks, contact, numbers, generics), () => data.Progress, 0f, 0.95f)) yield return p;
         // The baked world is shared by every load of this run; each scene searches it with its own buffers.
         scene.AddSystem(data.Navigation.WithOwnSearch());
         WorldTerrain.BuildSurface(ground, data);
