@@ -81,6 +81,8 @@ public static class GarbageBench
     {
         var hub = bot.Platform.Scenes.Active!.FindComponent<UpgradeManager>()!;
         int startLevel = hub.level + 1, fallsBefore = bot.Falls;
+        var restartCollectionsBefore = (int[])bot.RestartCollections.Clone();
+        long restartOthersBefore = bot.RestartOtherBytes;
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
@@ -91,7 +93,12 @@ public static class GarbageBench
         for (int m = 0; m < minutes; m++) PlayMinute(bot, firstMinute + m, frames);
         long threadAll = GC.GetAllocatedBytesForCurrentThread() - threadBefore, totalAll = GC.GetTotalAllocatedBytes(true) - totalBefore;
         var collections = new int[3];
-        for (int g = 0; g < 3; g++) collections[g] = GC.CollectionCount(g) - gcBefore[g];
+        var restartCollections = new int[3];
+        for (int g = 0; g < 3; g++)
+        {
+            restartCollections[g] = bot.RestartCollections[g] - restartCollectionsBefore[g];
+            collections[g] = GC.CollectionCount(g) - gcBefore[g] - restartCollections[g];
+        }
 
         long game = 0, panels = 0;
         int allocating = 0, allocatingInPanels = 0;
@@ -105,7 +112,8 @@ public static class GarbageBench
             if (f.Bytes > 0 && InPanels(f.Second)) allocatingInPanels++;
         }
         // What this thread allocated outside the measured frames is the bot's and the bench's own.
-        long others = totalAll - threadAll;
+        long restartOthers = bot.RestartOtherBytes - restartOthersBefore;
+        long others = totalAll - threadAll - restartOthers;
         hub = bot.Platform.Scenes.Active!.FindComponent<UpgradeManager>()!;
         var inv = CultureInfo.InvariantCulture;
         string Goal(BenchLine l) => steady ? l.ToString() : string.Create(inv, $"{l.Name,-48} {l.Value,10:0.###} {l.Unit}");
@@ -115,7 +123,8 @@ public static class GarbageBench
         yield return string.Create(inv, $"garbage, {name}: {allocating} of {frames.Count} frames allocated ({allocatingInPanels} with a panel open); {game} B on the game thread " +
             $"({game - panels} hunting, {panels} with a panel open; by minute {string.Join(" ", perMinute)}), {others} B on others; " +
             $"collections gen0 {collections[0]}, gen1 {collections[1]}, gen2 {collections[2]}; level {startLevel} to {hub.level + 1}, " +
-            $"{bot.Falls - fallsBefore} falls (their restarts not counted)");
+            $"{bot.Falls - fallsBefore} falls (their restarts not counted: {restartOthers} B on others and collections " +
+            $"gen0 {restartCollections[0]}, gen1 {restartCollections[1]}, gen2 {restartCollections[2]} in their reloads)");
         var worst = frames.Where(f => f.Bytes > 0).OrderByDescending(f => f.Bytes).Take(5).ToList();
         if (worst.Count > 0)
             yield return $"garbage, {name}: the worst frames: " + string.Join(", ", worst.Select(f =>

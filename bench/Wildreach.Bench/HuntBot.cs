@@ -71,6 +71,12 @@ public sealed class HuntBot
 
     public int Falls { get; private set; }
 
+    /// <summary>Collections of each generation during the restarts after falls: a reload, not play.</summary>
+    public int[] RestartCollections { get; } = new int[3];
+
+    /// <summary>Managed bytes the restarts' reloads allocated on other threads (the load's workers).</summary>
+    public long RestartOtherBytes { get; private set; }
+
     /// <summary>One frame of play.</summary>
     public void Step()
     {
@@ -88,10 +94,15 @@ public sealed class HuntBot
         if (platform.Ui.FindByPath("DeathScreen/Scrim/Card/Restart") is { } restart)
         {
             Falls++;
+            var collectionsBefore = new int[3];
+            for (int g = 0; g < 3; g++) collectionsBefore[g] = GC.CollectionCount(g);
+            long threadBefore = GC.GetAllocatedBytesForCurrentThread(), totalBefore = GC.GetTotalAllocatedBytes(true);
             input.SetKey(Key.K, false);
             platform.Ui.Click(restart);
             while (platform.Scenes.Active == scene || platform.Scenes.Active?.Name != WorldScene.Name) host.Step();
             host.StepFrames(2);
+            for (int g = 0; g < 3; g++) RestartCollections[g] += GC.CollectionCount(g) - collectionsBefore[g];
+            RestartOtherBytes += GC.GetTotalAllocatedBytes(true) - totalBefore - (GC.GetAllocatedBytesForCurrentThread() - threadBefore);
             return false;
         }
         // An interstitial holds the game still: close it as soon as it lets itself be closed.
