@@ -29,24 +29,9 @@ public class EngineRuleTests
         public void Repeated() => Repeats++;
     }
 
-    private static (GameLoop Loop, Ticker Ticker) Stage(PlatformContext p)
-    {
-        Ticker? ticker = null;
-        p.Scenes.Register("T", scene =>
-        {
-            ticker = scene.CreateObject("Ticker").AddComponent<Ticker>();
-            return [];
-        });
-        var loop = new GameLoop(p);
-        p.Scenes.LoadScene("T");
-        loop.RunFrame(1 / 60f);
-        return (loop, ticker!);
-    }
+    private static (GameLoop Loop, Ticker Ticker) Stage(PlatformContext p) => OneBehaviourScene.Stage<Ticker>(p);
 
-    private static void Run(GameLoop loop, float seconds)
-    {
-        for (int i = 0; i < (int)MathF.Round(seconds * 60f); i++) loop.RunFrame(1 / 60f);
-    }
+    private static void Run(GameLoop loop, float seconds) => OneBehaviourScene.Run(loop, seconds);
 
     public static TheoryData<string> SwitchOffs => ["object off", "component off", "parent off"];
 

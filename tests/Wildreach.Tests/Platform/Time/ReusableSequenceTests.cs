@@ -34,25 +34,9 @@ public class ReusableSequenceTests
         }
     }
 
-    private static (GameLoop Loop, Host Host) Stage()
-    {
-        var p = new PlatformContext(new MemorySettingsStore(), 1);
-        Host? host = null;
-        p.Scenes.Register("T", scene =>
-        {
-            host = scene.CreateObject("Host").AddComponent<Host>();
-            return [];
-        });
-        var loop = new GameLoop(p);
-        p.Scenes.LoadScene("T");
-        loop.RunFrame(1 / 60f);
-        return (loop, host!);
-    }
+    private static (GameLoop Loop, Host Host) Stage() => OneBehaviourScene.Stage<Host>(new PlatformContext(new MemorySettingsStore(), 1));
 
-    private static void Run(GameLoop loop, float seconds)
-    {
-        for (int i = 0; i < (int)MathF.Round(seconds * 60f); i++) loop.RunFrame(1 / 60f);
-    }
+    private static void Run(GameLoop loop, float seconds) => OneBehaviourScene.Run(loop, seconds);
 
     [Fact]
     public void StartedAgainOnceEnded_RunsEachTimeWithTheSameRecordAndNoGarbage()
