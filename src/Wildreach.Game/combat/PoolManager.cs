@@ -33,6 +33,8 @@ public sealed partial class PoolManager : Behaviour
     public List<OffensiveSkill> offensivePool = new();
     public List<DefensiveSkill> defensivePool = new();
     public GameObject? camTransform;
+    /// <summary>Copies made when the controller wakes, so a fight's first crowd grows no pool: health bars, combat texts, hit effects.</summary>
+    public int healthBarsAhead, textsAhead, effectsAhead;
 
     private readonly IdleList<HealthSlider> idleHealthSliders = new();
     private readonly IdleList<GameObject> idleHitEffects = new();
@@ -50,24 +52,27 @@ public sealed partial class PoolManager : Behaviour
         worldCanvas = Scene.FindByName(WorldCanvas.Name, includeInactive: true);
         // The last template is never the first used, so packs of one summon start on varied kinds.
         spawnedCompanion = Platform.Random.Range(0, companions.Count - 1);
+        while (healthSliderPool.Count < healthBarsAhead) MakeOnCanvas(healthSliderPool, idleHealthSliders, healthSliderTemplate, "health bar");
+        while (combatTextPool.Count < textsAhead) MakeCombatText();
+        while (hitEffectPool.Count < effectsAhead) MakeHitEffect();
     }
 
     public HealthSlider GetPooledHealthSlider() =>
         idleHealthSliders.Peek() ?? MakeOnCanvas(healthSliderPool, idleHealthSliders, healthSliderTemplate, "health bar");
 
-    public GameObject GetPooledHitEffect()
+    public GameObject GetPooledHitEffect() => idleHitEffects.Peek() ?? MakeHitEffect();
+
+    public CombatText GetPooledCombatText() => idleCombatTexts.Peek() ?? MakeCombatText();
+
+    private GameObject MakeHitEffect()
     {
-        var idle = idleHitEffects.Peek();
-        if (idle != null) return idle;
         var o = Scene.Instantiate(Require(hitEffect, "hit effect"));
         hitEffectPool.Add(o);
         return idleHitEffects.Adopt(o, o);
     }
 
-    public CombatText GetPooledCombatText()
+    private CombatText MakeCombatText()
     {
-        var idle = idleCombatTexts.Peek();
-        if (idle != null) return idle;
         var text = MakeOnCanvas(combatTextPool, idleCombatTexts, combatText, "combat text");
         text.cam = camTransform;
         return text;

@@ -33,8 +33,7 @@ public sealed class EnemySpawner : Behaviour
                 var c = deathManager!.GetCreature(row.creature[random.Range(0, row.creature.Length)]);
                 if (!SpawnPlacement.TryFind(Scene, Transform.Position, radius, pathPos, out var spot))
                 {
-                    Platform.Log.WarnOnce("spawner-no-place:" + GameObject.Name,
-                        $"Spawner '{GameObject.Name}' found no reachable spot in {SpawnPlacement.MaxTries} tries; it tries again on the next entry.");
+                    WarnNoPlace();
                     break;
                 }
                 c.Transform.Position = spot;
@@ -48,6 +47,16 @@ public sealed class EnemySpawner : Behaviour
     public void RemoveSpawned(int i)
     {
         if ((uint)i < (uint)spawns.Length && spawns[i].spawned > 0) spawns[i].spawned--;
+    }
+
+    // Placements fail often in rough ground; the warning's words are made once per spawner, not per failure.
+    private string? _noPlaceKey, _noPlaceMessage;
+
+    private void WarnNoPlace()
+    {
+        _noPlaceKey ??= "spawner-no-place:" + GameObject.Name;
+        _noPlaceMessage ??= $"Spawner '{GameObject.Name}' found no reachable spot in {SpawnPlacement.MaxTries} tries; it tries again on the next entry.";
+        Platform.Log.WarnOnce(_noPlaceKey, _noPlaceMessage);
     }
 
     private bool FindDeathManager()

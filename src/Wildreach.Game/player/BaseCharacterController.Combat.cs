@@ -128,27 +128,43 @@ public sealed partial class BaseCharacterController
 
     // The buffs end by writing the neutral value, so overlapping buffs end with the first to finish.
 
-    public IEnumerator AddSpeed(int amount, int time)
+    public void AddSpeed(int amount, int time) => StartBuff(HeroBuff.Kind.Speed, amount, time);
+
+    public void SetDamageReducer(int value, float time) => StartBuff(HeroBuff.Kind.DamageReducer, value, time);
+
+    public void SetDefensePlus(int value, float time) => StartBuff(HeroBuff.Kind.DefensePlus, value, time);
+
+    // Ended buffs wait here for the next use; one stopped by the hero's deactivation is simply dropped.
+    private readonly Stack<HeroBuff> _idleBuffs = new();
+
+    private void StartBuff(HeroBuff.Kind kind, int value, float time) =>
+        StartCoroutine((_idleBuffs.Count > 0 ? _idleBuffs.Pop() : new HeroBuff(this)).Prepare(kind, value, time));
+
+    internal void ApplyBuff(HeroBuff.Kind kind, int value)
     {
-        speedMultipler = 1f + amount / 100f;
-        SetMoveSpeed(moveSpeedUpgrade);
-        yield return new WaitForSeconds(time);
-        speedMultipler = 1f;
-        SetMoveSpeed(moveSpeedUpgrade);
+        switch (kind)
+        {
+            case HeroBuff.Kind.Speed:
+                speedMultipler = 1f + value / 100f;
+                SetMoveSpeed(moveSpeedUpgrade);
+                break;
+            case HeroBuff.Kind.DamageReducer: damageReducer = value; break;
+            case HeroBuff.Kind.DefensePlus: defensePlus = value; break;
+        }
     }
 
-    public IEnumerator SetDamageReducer(int value, float time)
+    internal void EndBuff(HeroBuff buff)
     {
-        damageReducer = value;
-        yield return new WaitForSeconds(time);
-        damageReducer = 0;
-    }
-
-    public IEnumerator SetDefensePlus(int value, float time)
-    {
-        defensePlus = value;
-        yield return new WaitForSeconds(time);
-        defensePlus = 0;
+        switch (buff.Effect)
+        {
+            case HeroBuff.Kind.Speed:
+                speedMultipler = 1f;
+                SetMoveSpeed(moveSpeedUpgrade);
+                break;
+            case HeroBuff.Kind.DamageReducer: damageReducer = 0; break;
+            case HeroBuff.Kind.DefensePlus: defensePlus = 0; break;
+        }
+        _idleBuffs.Push(buff);
     }
 
     /// <summary>Calls one companion from the pack to a reachable spot behind the camera and sets it following the hero.</summary>

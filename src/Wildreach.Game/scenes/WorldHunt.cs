@@ -38,6 +38,8 @@ public static class WorldHunt
             combatText = CombatTemplates.CombatText(),
             hitEffect = CombatTemplates.HitEffect(),
             worldCanvas = canvas,
+            // A little above what the busiest fights of a long hunt hold at once.
+            healthBarsAhead = 20, textsAhead = 16, effectsAhead = 8,
         });
         controller.AddComponent(new DeathManager { factions = factions, deathScreen = DeathScreen.Build(scene) });
         CombatButtons.Build(controls, pool);

@@ -108,7 +108,7 @@ public sealed partial class DeffensiveManager : SkillCatalogueManager<Deffensive
                 hero.AddMaxHealth(row.Value, row.Duration);
                 break;
             case Speed:
-                hero.StartCoroutine(hero.AddSpeed(row.Value, row.Duration));
+                hero.AddSpeed(row.Value, row.Duration);
                 obj.Transform.SetParent(player.Transform, keepWorld: true);
                 break;
             case Heal:
@@ -118,10 +118,10 @@ public sealed partial class DeffensiveManager : SkillCatalogueManager<Deffensive
                 if (row.effecToAll == 1) HealPack(row);
                 return;
             case DamageReducer:
-                hero.StartCoroutine(hero.SetDamageReducer(row.Value, row.Duration));
+                hero.SetDamageReducer(row.Value, row.Duration);
                 break;
             case DefensePlus:
-                hero.StartCoroutine(hero.SetDefensePlus(row.Value, row.Duration));
+                hero.SetDefensePlus(row.Value, row.Duration);
                 break;
             default:
                 return;

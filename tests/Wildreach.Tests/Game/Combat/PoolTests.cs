@@ -40,6 +40,32 @@ public class PoolTests
     [InlineData("health bar")]
     [InlineData("hit effect")]
     [InlineData("combat text")]
+    public void CopiesMadeAhead_AreAllIdle_AndServeTheirCountOfTakesWithNothingMade(string kind)
+    {
+        var f = new HuntFixture(build: (s, _) =>
+        {
+            var pools = s.FindWithTag("GameController")!.RequireComponent<PoolManager>();
+            (pools.healthBarsAhead, pools.textsAhead, pools.effectsAhead) = (3, 3, 3);
+        });
+        var (take, made) = Kind(f, kind);
+        Assert.Equal(3, made());
+        Assert.All(f.Pools.combatTextPool, t => Assert.Same(f.Pools.camTransform, t.cam));
+        var taken = new GameObject[3];
+        for (int i = 0; i < 3; i++)
+        {
+            taken[i] = take();
+            Assert.False(taken[i].ActiveSelf);
+            taken[i].SetActive(true);
+        }
+        Assert.Equal((3, 3), (taken.Distinct().Count(), made()));
+        take().SetActive(true);
+        Assert.Equal(4, made());
+    }
+
+    [Theory]
+    [InlineData("health bar")]
+    [InlineData("hit effect")]
+    [InlineData("combat text")]
     [InlineData("crash effect")]
     [InlineData("companion")]
     public void Pool_ReusesWhatIsSwitchedOff_GrowsOnlyWhenAllAreInUse_AndNeverHandsOutOneInUse(string kind)

@@ -212,14 +212,14 @@ public class HeroCombatTests
     public void OverlappingBuffs_TheFirstToEndRestoresTheNeutralValue()
     {
         var f = Ready();
-        f.Hero.StartCoroutine(f.Hero.SetDamageReducer(5, 1f));
-        f.Hero.StartCoroutine(f.Hero.SetDefensePlus(20, 1f));
-        f.Hero.StartCoroutine(f.Hero.AddSpeed(50, 1));
+        f.Hero.SetDamageReducer(5, 1f);
+        f.Hero.SetDefensePlus(20, 1f);
+        f.Hero.AddSpeed(50, 1);
         Assert.Equal(19.5f, f.Hero.moveSpeed, 3);
         f.Run(0.5f);
-        f.Hero.StartCoroutine(f.Hero.SetDamageReducer(8, 2f));
-        f.Hero.StartCoroutine(f.Hero.SetDefensePlus(30, 2f));
-        f.Hero.StartCoroutine(f.Hero.AddSpeed(100, 2));
+        f.Hero.SetDamageReducer(8, 2f);
+        f.Hero.SetDefensePlus(30, 2f);
+        f.Hero.AddSpeed(100, 2);
         Assert.Equal(8, f.Hero.damageReducer);
         Assert.Equal(26f, f.Hero.moveSpeed, 3);
         f.Run(0.6f);
@@ -227,6 +227,30 @@ public class HeroCombatTests
         Assert.Equal(0, f.Hero.defensePlus);
         Assert.Equal(13f, f.Hero.moveSpeed, 3);
         Assert.Equal(1f, f.Hero.speedMultipler);
+    }
+
+    [Fact]
+    public void Buffs_UsedAgainAfterTheyEnd_WorkAgain_AndMakeNoGarbage()
+    {
+        var f = Ready();
+        long bytes = 0;
+        for (int use = 0; use < 3; use++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            f.Hero.SetDamageReducer(5 + use, 1f);
+            f.Hero.SetDefensePlus(20 + use, 1f);
+            f.Hero.AddSpeed(100, 1);
+            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal((5 + use, 20 + use), (f.Hero.damageReducer, f.Hero.defensePlus));
+            Assert.Equal(26f, f.Hero.moveSpeed, 3);
+            f.Run(0.9f);
+            Assert.Equal(5 + use, f.Hero.damageReducer);
+            f.Run(0.2f);
+            Assert.Equal((0, 0, 1f), (f.Hero.damageReducer, f.Hero.defensePlus, f.Hero.speedMultipler));
+            Assert.Equal(13f, f.Hero.moveSpeed, 3);
+        }
+        // The first use makes the kept buffs; a later one of the same duration reuses them.
+        Assert.Equal(0, bytes);
     }
 
     [Fact]
