@@ -35,6 +35,27 @@ public static class ArrayShelf<T>
         if (spares.Count < MaxSpares) spares.Push(array);
     }
 
+    /// <summary>Moves the first <paramref name="count"/> items of a full array to one twice their number.</summary>
+    public static void Grow(ref T[] items, int count) => MoveTo(ref items, count, SizeFor(count * 2));
+
+    /// <summary>
+    /// After removals, whose slots are already cleared: gives the array back when nothing is left, or moves the
+    /// items to a smaller one once three quarters of it stand empty.
+    /// </summary>
+    public static void Fit(ref T[] items, int count)
+    {
+        if (count == 0) MoveTo(ref items, 0, 0);
+        else if (items.Length > Smallest && count <= items.Length / 4) MoveTo(ref items, count, SizeFor(count * 2));
+    }
+
+    private static void MoveTo(ref T[] items, int count, int size)
+    {
+        var next = size == 0 ? [] : Take(size);
+        Array.Copy(items, next, count);
+        if (items.Length > 0) Give(items, count);
+        items = next;
+    }
+
     /// <summary>The length <see cref="Take"/> hands out for <paramref name="length"/>.</summary>
     public static int SizeFor(int length) => (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(length, Smallest));
 

@@ -27,7 +27,7 @@ public sealed class ShelvedList<T> : IReadOnlyList<T>
 
     public void Add(T item)
     {
-        if (Count == _items.Length) MoveTo(ArrayShelf<T>.SizeFor(Count * 2));
+        if (Count == _items.Length) ArrayShelf<T>.Grow(ref _items, Count);
         _items[Count++] = item;
     }
 
@@ -43,8 +43,7 @@ public sealed class ShelvedList<T> : IReadOnlyList<T>
         Count--;
         if (i < Count) Array.Copy(_items, i + 1, _items, i, Count - i);
         _items[Count] = default!;
-        if (Count == 0) Clear();
-        else if (_items.Length > ArrayShelf<T>.Smallest && Count <= _items.Length / 4) MoveTo(_items.Length / 2);
+        ArrayShelf<T>.Fit(ref _items, Count);
         return true;
     }
 
@@ -54,14 +53,6 @@ public sealed class ShelvedList<T> : IReadOnlyList<T>
         if (_items.Length > 0) ArrayShelf<T>.Give(_items, Count);
         _items = [];
         Count = 0;
-    }
-
-    private void MoveTo(int size)
-    {
-        var next = ArrayShelf<T>.Take(size);
-        Array.Copy(_items, next, Count);
-        if (_items.Length > 0) ArrayShelf<T>.Give(_items, Count);
-        _items = next;
     }
 
     public Enumerator GetEnumerator() => new(this);

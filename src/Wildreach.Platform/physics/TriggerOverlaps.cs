@@ -43,21 +43,11 @@ internal sealed class TriggerOverlaps(Collider owner)
         // Not among the unseen: a pair reported twice in one step is already in the seen part.
         for (int i = 0; i < _seen; i++)
             if (ReferenceEquals(_others[i], other)) return false;
-        if (Count == _others.Length) Grow();
+        if (Count == _others.Length) ArrayShelf<Collider>.Grow(ref _others, Count);
         _others[Count] = _others[_seen];
         _others[_seen++] = other;
         Count++;
         return true;
-    }
-
-    private void Grow() => MoveTo(ArrayShelf<Collider>.SizeFor(Count * 2));
-
-    private void MoveTo(int size)
-    {
-        var next = size == 0 ? [] : ArrayShelf<Collider>.Take(size);
-        Array.Copy(_others, next, Count);
-        if (_others.Length > 0) ArrayShelf<Collider>.Give(_others, Count);
-        _others = next;
     }
 
     /// <summary>Takes off every collider <paramref name="step"/> did not see and adds it to <paramref name="gone"/>.</summary>
@@ -68,7 +58,6 @@ internal sealed class TriggerOverlaps(Collider owner)
         for (int i = kept; i < Count; i++) gone.Add(_others[i]);
         Array.Clear(_others, kept, Count - kept);
         Count = kept;
-        if (Count == 0) MoveTo(0);
-        else if (_others.Length > ArrayShelf<Collider>.Smallest && Count <= _others.Length / 4) MoveTo(ArrayShelf<Collider>.SizeFor(Count * 2));
+        ArrayShelf<Collider>.Fit(ref _others, Count);
     }
 }
